@@ -1,0 +1,6 @@
+namespace Trivora.Tools.Pictures.Drawn;
+
+internal static class Fish
+{
+    public static readonly IReadOnlyList<Drawing> All = [];
+}

@@ -1,0 +1,102 @@
+using SkiaSharp;
+
+namespace Trivora.Tools.Pictures;
+
+/// <summary>
+/// One overview image per level: the fifteen pictures on the game's cream cards with their
+/// names, for checking a set by eye. Not shipped with the game.
+/// </summary>
+internal static class Sheets
+{
+    private const int Cols = 5, Rows = 3;
+    private const int Card = 300, Gap = 28, LabelH = 52, TitleH = 96;
+
+    private static readonly SKColor Back = SKColor.Parse("#5B6B7A");
+    private static readonly SKColor CardColor = SKColor.Parse("#FFF7EA");
+    private static readonly SKColor Ink = SKColor.Parse("#3B2F25");
+
+    // Sheets are a developer aid, so any ordinary system font will do.
+    private static readonly string[] FontCandidates =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/quicksand/Quicksand-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        "C:/Windows/Fonts/arialbd.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+    ];
+
+    public static void Render(int level, IReadOnlyList<(int N, string Name)> entries, string picturesDir, string outPath)
+    {
+        int w = Gap + Cols * (Card + Gap);
+        int h = TitleH + Rows * (Card + LabelH + Gap) + Gap / 2;
+        using var bmp = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bmp);
+        canvas.Clear(Back);
+
+        using var typeface = LoadTypeface();
+        using var titleFont = new SKFont(typeface, 54);
+        using var labelFont = new SKFont(typeface, 30);
+        using var white = new SKPaint { IsAntialias = true, Color = SKColors.White };
+        using var ink = new SKPaint { IsAntialias = true, Color = Ink };
+        using var missing = new SKPaint { IsAntialias = true, Color = SKColor.Parse("#C0392B") };
+        using var cardPaint = new SKPaint { IsAntialias = true, Color = CardColor };
+        using var sampling = new SKPaint { IsAntialias = true };
+
+        canvas.DrawText($"Level {level}", w / 2f, 70, SKTextAlign.Center, titleFont, white);
+
+        for (int n = 1; n <= Cols * Rows; n++)
+        {
+            int col = (n - 1) % Cols, row = (n - 1) / Cols;
+            float x = Gap + col * (Card + Gap);
+            float y = TitleH + row * (Card + LabelH + Gap);
+            var cardRect = new SKRect(x, y, x + Card, y + Card + LabelH);
+            canvas.DrawRoundRect(cardRect, 22, 22, cardPaint);
+
+            string name = entries.FirstOrDefault(e => e.N == n).Name ?? "(no row)";
+            string file = Path.Combine(picturesDir, $"SET{level}", $"{n}.png");
+            if (File.Exists(file))
+            {
+                using var pic = SKBitmap.Decode(file);
+                if (pic is not null)
+                {
+                    var dest = new SKRect(x + 14, y + 14, x + Card - 14, y + Card - 14);
+                    using var img = SKImage.FromBitmap(pic);
+                    canvas.DrawImage(img, dest, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), sampling);
+                }
+            }
+            else
+            {
+                canvas.DrawText("missing", x + Card / 2f, y + Card / 2f, SKTextAlign.Center, labelFont, missing);
+            }
+
+            // Long names shrink to fit the card rather than spill over the next one.
+            string label = $"{n}. {name}";
+            using var fitted = new SKFont(typeface, labelFont.Size);
+            while (fitted.MeasureText(label) > Card - 16 && fitted.Size > 12)
+            {
+                fitted.Size -= 1;
+            }
+
+            canvas.DrawText(label, x + Card / 2f, y + Card + LabelH / 2f + 4, SKTextAlign.Center, fitted, ink);
+        }
+
+        Raster.SavePng(bmp, outPath);
+    }
+
+    private static SKTypeface LoadTypeface()
+    {
+        foreach (var path in FontCandidates)
+        {
+            if (File.Exists(path))
+            {
+                var tf = SKTypeface.FromFile(path);
+                if (tf is not null)
+                {
+                    return tf;
+                }
+            }
+        }
+
+        return SKTypeface.Default;
+    }
+}
