@@ -1,0 +1,130 @@
+using Trivora.Platform;
+
+namespace Trivora.Game.Shell;
+
+public enum ButtonStyle { Primary, Secondary, Danger, Success, Light }
+
+/// <summary>
+/// The game's look: one palette and the few building blocks every screen is laid out with, so all
+/// screens share their shapes, sizes and colours.
+/// </summary>
+public static class Look
+{
+    public static readonly Color BackgroundTop = Color.Hex("#2E2A5C");
+    public static readonly Color BackgroundBottom = Color.Hex("#1B4F72");
+    public static readonly Color Card = Color.Hex("#FFF7EA");
+    public static readonly Color CardEdge = Color.Hex("#E9DCC6");
+    public static readonly Color Primary = Color.Hex("#FF8C42");
+    public static readonly Color Secondary = Color.Hex("#2EC4B6");
+    public static readonly Color Danger = Color.Hex("#E63946");
+    public static readonly Color Success = Color.Hex("#43AA8B");
+    public static readonly Color Gold = Color.Hex("#FFC857");
+    public static readonly Color Ink = Color.Hex("#2B2D42");
+    public static readonly Color InkSoft = Color.Hex("#5C5F77");
+    public static readonly Color Light = Color.White;
+    public static readonly Color Shade = new(0.05f, 0.04f, 0.12f, 0.62f);
+    public static readonly Color Locked = Color.Hex("#8D8AA8");
+
+    public const float Radius = 22;
+
+    public static Color Of(ButtonStyle style) => style switch
+    {
+        ButtonStyle.Primary => Primary,
+        ButtonStyle.Secondary => Secondary,
+        ButtonStyle.Danger => Danger,
+        ButtonStyle.Success => Success,
+        _ => Card,
+    };
+
+    /// <summary>The full-canvas background gradient.</summary>
+    public static GameObject Background(GameObject parent, string name = "background")
+    {
+        var bg = parent.Child(name, r => r.Stretch());
+        bg.AddComponent(new Gradient { Top = BackgroundTop, Bottom = BackgroundBottom, RaycastTarget = true });
+        return bg;
+    }
+
+    /// <summary>A rounded cream card with a soft shadow.</summary>
+    public static GameObject Panel(GameObject parent, string name, Action<RectTransform> layout, Color? color = null, float radius = Radius)
+    {
+        var panel = parent.Child(name, layout);
+        panel.AddComponent(new Image { Tint = color ?? Card, CornerRadius = radius, Shadow = 8 });
+        return panel;
+    }
+
+    /// <summary>
+    /// A modal overlay: a shade over the whole canvas that takes every click beneath it, and a card
+    /// of the given size in its middle. Returns the overlay (shown and hidden as one) and its card.
+    /// </summary>
+    public static (GameObject Overlay, GameObject Card) Modal(GameObject parent, string name, float width, float height, bool startShown = false)
+    {
+        var overlay = parent.Child(name, r => r.Stretch());
+        overlay.AddComponent(new Image { Tint = Shade });
+        var card = Panel(overlay, name + "Card", r => r.Centered(0.5f, 0.5f, width, height));
+        overlay.SetActive(startShown);
+        return (overlay, card);
+    }
+
+    public static Text Label(GameObject parent, string name, string text, Action<RectTransform> layout,
+        float size = 30, Color? color = null, bool bold = false, HAlign align = HAlign.Center, bool wrap = false)
+    {
+        var obj = parent.Child(name, layout);
+        return obj.AddComponent(new Text
+        {
+            Value = text, FontSize = size, Color = color ?? Ink, Bold = bold, Align = align, Wrap = wrap,
+        });
+    }
+
+    /// <summary>A rounded button with a label, and an optional icon at its left.</summary>
+    public static Button Button(GameObject parent, string name, string label, Action<RectTransform> layout,
+        ButtonStyle style = ButtonStyle.Primary, Picture? icon = null, float fontSize = 30)
+    {
+        var obj = parent.Child(name, layout);
+        obj.AddComponent(new Image { Tint = Of(style), CornerRadius = 18, Shadow = 5 });
+        var textColor = style == ButtonStyle.Light ? Ink : Light;
+        var text = obj.Child(name + "Label", r => r.Stretch(6));
+        text.AddComponent(new Text { Value = label, FontSize = fontSize, Color = textColor, Bold = true });
+        if (icon != null)
+        {
+            var iconObj = obj.Child(name + "Icon", r =>
+            {
+                r.AnchorMin = new Vec2(0, 0.5f);
+                r.AnchorMax = new Vec2(0, 0.5f);
+                r.OffsetMin = new Vec2(16, -22);
+                r.OffsetMax = new Vec2(60, 22);
+            });
+            iconObj.AddComponent(new Image { Picture = icon, RaycastTarget = false, FillWhenEmpty = false });
+            text.Rect.OffsetMin = new Vec2(64, 6);
+        }
+        return obj.AddComponent(new Button());
+    }
+
+    /// <summary>A round icon button (back, close, hint, share, …).</summary>
+    public static Button IconButton(Engine game, GameObject parent, string name, string icon, Action<RectTransform> layout,
+        ButtonStyle style = ButtonStyle.Light)
+    {
+        var obj = parent.Child(name, layout);
+        obj.AddComponent(new Image { Tint = Of(style), CornerRadius = 999, Shadow = 4 });
+        var pic = obj.Child(name + "Icon", r => r.Stretch(10));
+        pic.AddComponent(new Image { Picture = game.Assets.LoadPicture("ui/" + icon), RaycastTarget = false, FillWhenEmpty = false });
+        return obj.AddComponent(new Button());
+    }
+
+    /// <summary>An object carrying a sound that plays when asked.</summary>
+    public static GameObject Sound(GameObject parent, string name, string clip, float volume = 1f)
+    {
+        var obj = parent.Child(name, r => r.At(0, 0, 0, 0));
+        obj.AddComponent(new AudioSource { Clip = clip, Volume = volume });
+        return obj;
+    }
+
+    /// <summary>The picture assets/ui/NAME.png, or null when it is missing.</summary>
+    public static Picture? Ui(Engine game, string name) => game.Assets.LoadPicture("ui/" + name);
+
+    /// <summary>A picture from assets/ui, or an empty slot when it is missing.</summary>
+    public static Image Icon(Engine game, GameObject parent, string name, string icon, Action<RectTransform> layout)
+    {
+        var obj = parent.Child(name, layout);
+        return obj.AddComponent(new Image { Picture = game.Assets.LoadPicture("ui/" + icon), RaycastTarget = false, FillWhenEmpty = false });
+    }
+}

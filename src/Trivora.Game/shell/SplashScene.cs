@@ -1,0 +1,50 @@
+using Trivora.Platform;
+
+namespace Trivora.Game.Shell;
+
+/// <summary>The start-up scene's layout: four full-screen cards, each drawn over the one before.</summary>
+public static class SplashScene
+{
+    public static void Build(Scene scene)
+    {
+        var game = scene.Engine;
+        var root = scene.Root;
+        Look.Background(root);
+        var glow = root.Child("openingMark", r => r.Centered(0.5f, 0.5f, 120, 120));
+        glow.AddComponent(new Image { Tint = Look.Gold.WithAlpha(0.18f), CornerRadius = 999 });
+        Look.Label(glow, "openingDot", "?", r => r.Stretch(), 70, Look.Gold.WithAlpha(0.6f), bold: true);
+
+        var brought = Card(root, "brought", Color.Hex("#1E1B3F"));
+        Look.Label(brought, "broughtText", "brought to you by", r => r.Centered(0.5f, 0.5f, 900, 80), 44, Look.Light.WithAlpha(0.85f));
+
+        var company = Card(root, "myCompany", Look.Card);
+        Look.Icon(game, company, "studioArt", "studio", r => r.Centered(0.5f, 0.44f, 900, 420));
+        Look.Label(company, "studioName", "Zendric Studio", r => r.Centered(0.5f, 0.82f, 900, 70), 48, Look.Ink, bold: true);
+
+        var logo = Card(root, "myLogo", null);
+        Look.Background(logo, "logoBackground");
+        Look.Icon(game, logo, "titleArt", "title", r => r.Centered(0.5f, 0.45f, 1000, 480));
+        Look.Label(logo, "tagline", "Name the picture. Beat the quiz.", r => r.Centered(0.5f, 0.86f, 900, 60), 34, Look.Gold, bold: true);
+
+        var develop = Card(root, "develop", Color.Hex("#1E1B3F"));
+        Look.Label(develop, "developText", "developed by", r => r.Centered(0.5f, 0.42f, 900, 70), 40, Look.Light.WithAlpha(0.8f));
+        Look.Label(develop, "developName", "the Zendric Studio team", r => r.Centered(0.5f, 0.54f, 1000, 80), 52, Look.Gold, bold: true);
+
+        var controller = root.Child("SplashController", r => r.At(0, 0, 0, 0));
+        // The jingle waits, disabled, until the studio card appears.
+        controller.AddComponent(new AudioSource { Clip = "splash", PlayOnShown = true, Enabled = false });
+        var splash = controller.AddComponent(new SplashScript());
+        splash.brought = brought;
+        splash.myCompany = company;
+        splash.myLogo = logo;
+        splash.develop = develop;
+    }
+
+    private static GameObject Card(GameObject root, string name, Color? color)
+    {
+        var card = root.Child(name, r => r.Stretch());
+        if (color is { } c) card.AddComponent(new Image { Tint = c });
+        card.SetActive(false);
+        return card;
+    }
+}

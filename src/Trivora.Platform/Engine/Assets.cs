@@ -1,0 +1,123 @@
+using StbImageSharp;
+
+namespace Trivora.Platform;
+
+/// <summary>A picture asset. The host turns it into a texture when it is first drawn.</summary>
+public sealed class Picture : IDisposable
+{
+    internal Picture(string name, string path, int width, int height)
+    {
+        Name = name;
+        Path = path;
+        Width = width;
+        Height = height;
+    }
+
+    public string Name { get; }
+    public string Path { get; }
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>The host's texture for this picture; released with the scene that loaded it.</summary>
+    public IDisposable? HostTexture { get; set; }
+
+    public void Dispose()
+    {
+        HostTexture?.Dispose();
+        HostTexture = null;
+    }
+}
+
+/// <summary>
+/// Pictures and text assets under the game's assets folder. A picture is looked up by a name such
+/// as "SET3/7" (assets/pictures/SET3/7.png) or "ui/hint" (assets/ui/hint.png).
+/// </summary>
+public sealed class AssetLibrary
+{
+    private readonly Dictionary<string, Picture?> scenePictures = new();
+    private readonly Dictionary<string, Picture?> keptPictures = new();
+    private readonly GameLog log;
+
+    public AssetLibrary(string root, GameLog log)
+    {
+        Root = root;
+        this.log = log;
+    }
+
+    public string Root { get; }
+
+    /// <summary>The picture of that name, or null when no such asset exists or it cannot be read.</summary>
+    public Picture? LoadPicture(string name, bool keep = false)
+    {
+        var cache = keep ? keptPictures : scenePictures;
+        if (cache.TryGetValue(name, out var known)) return known;
+        var path = FindFile(name, ".png", "pictures");
+        Picture? picture = null;
+        if (path != null)
+        {
+            try
+            {
+                using var stream = File.OpenRead(path);
+                var info = ImageInfo.FromStream(stream);
+                if (info is { } i) picture = new Picture(name, path, i.Width, i.Height);
+                else log.Warning($"picture {name} is not a readable image: {path}");
+            }
+            catch (IOException e)
+            {
+                log.Warning($"picture {name} cannot be read: {e.Message}");
+            }
+        }
+        cache[name] = picture;
+        return picture;
+    }
+
+    /// <summary>The text of a text asset such as "content/level3", or null when it is missing.</summary>
+    public string? LoadText(string name)
+    {
+        var path = FindFile(name, ".xml", null) ?? FindFile(name, ".txt", null);
+        if (path == null) return null;
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (IOException e)
+        {
+            log.Warning($"text asset {name} cannot be read: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The path of a sound clip such as "click" (assets/sounds/click.wav), or null.</summary>
+    public string? SoundPath(string clip) => FindFile(clip, ".wav", "sounds") ?? FindFile(clip, ".ogg", "sounds");
+
+    public string? FontPath(string fileName)
+    {
+        var path = System.IO.Path.Combine(Root, "fonts", fileName);
+        return File.Exists(path) ? path : null;
+    }
+
+    private string? FindFile(string name, string extension, string? folder)
+    {
+        if (name.Length == 0 || name.Contains("..") || System.IO.Path.IsPathRooted(name)) return null;
+        var rel = name.EndsWith(extension, StringComparison.OrdinalIgnoreCase) ? name : name + extension;
+        var direct = System.IO.Path.Combine(Root, rel);
+        if (File.Exists(direct)) return direct;
+        if (folder == null) return null;
+        var inFolder = System.IO.Path.Combine(Root, folder, rel);
+        return File.Exists(inFolder) ? inFolder : null;
+    }
+
+    /// <summary>Releases the textures of the scene that ends.</summary>
+    internal void ReleaseScenePictures()
+    {
+        foreach (var p in scenePictures.Values) p?.Dispose();
+        scenePictures.Clear();
+    }
+
+    /// <summary>The assets folder beside the program, or the one of the source tree when run from it.</summary>
+    public static string DefaultRoot()
+    {
+        var beside = System.IO.Path.Combine(AppContext.BaseDirectory, "assets");
+        return beside;
+    }
+}

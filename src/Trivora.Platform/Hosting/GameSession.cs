@@ -1,0 +1,56 @@
+namespace Trivora.Platform;
+
+/// <summary>
+/// One run of the game: the data folder, its log and store, the settings and the engine, set up the
+/// same way for the window and for the headless host.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private GameSession(Engine game, GameLog log, SqliteProgressStore store, string dataDir, string cacheDir)
+    {
+        Engine = game;
+        Log = log;
+        Store = store;
+        DataDir = dataDir;
+        CacheDir = cacheDir;
+    }
+
+    public Engine Engine { get; }
+    public GameLog Log { get; }
+    public SqliteProgressStore Store { get; }
+    public string DataDir { get; }
+    public string CacheDir { get; }
+
+    public const string StoreFileName = "progress.db";
+
+    /// <summary>Sets up a run; install registers the game's scenes and clients on the engine.</summary>
+    public static GameSession Create(LaunchOptions options, Action<Engine> install, TextWriter console,
+        Func<(int, int)>? screenSize = null, IAudioDevice? audio = null, string? assetsRoot = null)
+    {
+        var dataDir = options.ResolveDataDir();
+        Directory.CreateDirectory(dataDir);
+        var cacheDir = options.DataDir != null ? Path.Combine(dataDir, "cache") : LaunchOptions.ResolveCacheDir();
+        var log = new GameLog(Path.Combine(dataDir, "trivora.log"), console, options.LogLevel);
+        var store = SqliteProgressStore.Open(Path.Combine(dataDir, StoreFileName), log);
+        var settings = Settings.Build(AppContext.BaseDirectory, Path.Combine(dataDir, "settings.json"), options.SettingOverrides);
+        var env = new GameEnvironment
+        {
+            Log = log,
+            Store = store,
+            Settings = settings,
+            Assets = new AssetLibrary(assetsRoot ?? AssetLibrary.DefaultRoot(), log),
+            Audio = audio ?? new SilentAudio(),
+            Seed = options.Seed,
+            ScreenSize = screenSize ?? (() => (Engine.CanvasWidth, Engine.CanvasHeight)),
+        };
+        var game = new Engine(env) { DataDir = dataDir, CacheDir = cacheDir };
+        install(game);
+        return new GameSession(game, log, store, dataDir, cacheDir);
+    }
+
+    public void Dispose()
+    {
+        Store.Dispose();
+        Log.Dispose();
+    }
+}

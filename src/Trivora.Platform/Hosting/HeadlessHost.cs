@@ -1,0 +1,33 @@
+namespace Trivora.Platform;
+
+/// <summary>
+/// The game without a window: the same engine, frames of 1/60 s as fast as the machine allows,
+/// no drawing, no sound, no devices.
+/// </summary>
+public sealed class HeadlessHost : IScriptHost
+{
+    private readonly Engine game;
+
+    public HeadlessHost(Engine game) => this.game = game;
+
+    public bool Screenshot(string path, out string? error)
+    {
+        error = "screenshot needs a window (run without --headless)";
+        return false;
+    }
+
+    /// <summary>Runs the script to its end; returns the exit code.</summary>
+    public int Run(ScriptDriver driver, int maxFrames = 60 * 60 * 60)
+    {
+        for (int frame = 0; frame < maxFrames; frame++)
+        {
+            var input = new FrameInput();
+            if (!driver.BeforeFrame(input)) break;
+            game.Step(input, ScriptDriver.FrameSeconds);
+            driver.AfterFrame();
+            if (game.QuitRequested && driver.ExitCode == null) driver.BeforeFrame(new FrameInput());
+        }
+        game.Store.Commit();
+        return driver.ExitCode ?? 0;
+    }
+}

@@ -1,0 +1,314 @@
+using System.Globalization;
+using System.Reflection;
+
+namespace Trivora.Platform;
+
+/// <summary>What a host offers a script beyond the engine.</summary>
+public interface IScriptHost
+{
+    /// <summary>Saves the window as PNG; false with a reason where there is no window.</summary>
+    bool Screenshot(string path, out string? error);
+}
+
+/// <summary>
+/// Drives the game from a script, one command a line. The host asks it for each frame's input
+/// (BeforeFrame) and tells it when the frame is over (AfterFrame); every frame is 1/60 s.
+/// </summary>
+public sealed class ScriptDriver
+{
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    private readonly List<(int Line, string Text)> lines;
+    private readonly Engine game;
+    private readonly IScriptHost host;
+    private readonly string name;
+    private readonly int logStart;
+    private int next;
+    private int framesLeft;
+    private Key? heldKey;
+    private (int Line, string Handler, int? Arg)? pendingPress;
+
+    public ScriptDriver(string scriptName, string text, Engine game, IScriptHost host)
+    {
+        name = scriptName;
+        this.game = game;
+        this.host = host;
+        logStart = game.Log.Lines.Count;
+        lines = text.Replace("\r\n", "\n").Split('\n')
+            .Select((l, i) => (Line: i + 1, Text: StripComment(l).Trim()))
+            .Where(l => l.Text.Length > 0).ToList();
+    }
+
+    /// <summary>Reads a script file; null and a message when it cannot be read.</summary>
+    public static string? ReadScript(string path, out string? error)
+    {
+        error = null;
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"cannot read script {path}: {e.Message}";
+            return null;
+        }
+    }
+
+    /// <summary>0 once every line ran and held, 1 after a failure; null while running.</summary>
+    public int? ExitCode { get; private set; }
+    public string? Failure { get; private set; }
+
+    private static string StripComment(string line)
+    {
+        var hash = line.IndexOf('#');
+        return hash >= 0 ? line[..hash] : line;
+    }
+
+    /// <summary>Prepares the input of the next frame; false when the script is over.</summary>
+    public bool BeforeFrame(FrameInput input)
+    {
+        if (ExitCode != null) return false;
+        if (game.QuitRequested) return Finish(0);
+        while (framesLeft == 0)
+        {
+            if (next >= lines.Count) return Finish(0);
+            var (line, text) = lines[next++];
+            try
+            {
+                if (!Execute(line, text, input)) return false;
+            }
+            catch (ScriptFailure f)
+            {
+                Fail(line, text, f.Message);
+                return false;
+            }
+        }
+        if (heldKey is { } k) input.KeysHeld.Add(k);
+        return true;
+    }
+
+    public void AfterFrame()
+    {
+        if (framesLeft > 0) framesLeft--;
+        if (framesLeft == 0) heldKey = null;
+        if (pendingPress is { } p && framesLeft == 0)
+        {
+            pendingPress = null;
+            var target = game.LastClickTarget;
+            if (target == null || target.Handler != p.Handler)
+            {
+                var reached = target == null ? "nothing pressable" : $"{target.Handler} on {target.Object?.Name}";
+                Fail(p.Line, $"press {p.Handler}", $"the click reached {reached} instead of {p.Handler}: something covers it");
+            }
+        }
+    }
+
+    private bool Finish(int code)
+    {
+        ExitCode ??= code;
+        return false;
+    }
+
+    private void Fail(int line, string text, string why)
+    {
+        Failure = $"{name}:{line}: {text}: {why}";
+        ExitCode = 1;
+    }
+
+    private sealed class ScriptFailure(string message) : Exception(message);
+
+    private bool Execute(int line, string text, FrameInput input)
+    {
+        var space = text.IndexOf(' ');
+        var cmd = space < 0 ? text : text[..space];
+        var rest = space < 0 ? "" : text[(space + 1)..].TrimStart();
+        var args = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+        switch (cmd)
+        {
+            case "wait":
+                framesLeft = Math.Max(1, (int)Math.Round(Number(args, 0) * 60));
+                return true;
+            case "frames":
+                framesLeft = Math.Max(1, (int)Number(args, 0));
+                return true;
+            case "press":
+                Press(line, args, input);
+                return true;
+            case "type":
+                input.Typed += rest;
+                framesLeft = 1;
+                return true;
+            case "type-store":
+                input.Typed += game.Store.GetText(ExpandKey(Arg(args, 0)));
+                framesLeft = 1;
+                return true;
+            case "key":
+                input.KeysPressed.Add(KeyName(Arg(args, 0)));
+                framesLeft = 1;
+                return true;
+            case "hold":
+                var key = KeyName(Arg(args, 0));
+                input.KeysPressed.Add(key);
+                heldKey = key;
+                framesLeft = Math.Max(1, (int)Number(args, 1));
+                return true;
+            case "focus":
+                input.Focus = Arg(args, 0) switch
+                {
+                    "lost" => false,
+                    "gained" => true,
+                    var other => throw new ScriptFailure($"focus wants lost or gained, not '{other}'"),
+                };
+                framesLeft = 1;
+                return true;
+            case "network":
+                game.Network.Forced = Arg(args, 0) switch
+                {
+                    "on" => true,
+                    "off" => false,
+                    var other => throw new ScriptFailure($"network wants on or off, not '{other}'"),
+                };
+                return true;
+            case "store-int":
+                game.Store.SetInt(Arg(args, 0), (int)Number(args, 1));
+                return true;
+            case "store-text":
+                game.Store.SetText(Arg(args, 0), RestAfterFirst(rest));
+                return true;
+            case "load":
+                game.LoadScene(Arg(args, 0));
+                framesLeft = 1;
+                return true;
+            case "set":
+                game.Settings[Arg(args, 0)] = RestAfterFirst(rest);
+                return true;
+            case "expect-store":
+                ExpectStore(Arg(args, 0), Unquote(RestAfterFirst(rest)));
+                return true;
+            case "expect-shown":
+            case "expect-hidden":
+                var obj = FindObject(Arg(args, 0)) ?? throw new ScriptFailure($"there is no object named {args[0]}");
+                bool want = cmd == "expect-shown";
+                if (obj.ActiveInHierarchy != want) throw new ScriptFailure($"{args[0]} is {(obj.ActiveInHierarchy ? "shown" : "hidden")}");
+                return true;
+            case "expect-text":
+                var target = FindObject(Arg(args, 0)) ?? throw new ScriptFailure($"there is no object named {args[0]}");
+                var shown = target.GetComponent<Text>()?.Value ?? target.GetComponent<InputField>()?.Text
+                    ?? throw new ScriptFailure($"{args[0]} has no text");
+                var expected = Unquote(RestAfterFirst(rest));
+                if (shown != expected) throw new ScriptFailure($"{args[0]} shows \"{shown}\"");
+                return true;
+            case "expect-scene":
+                var scene = game.Scene?.Name ?? "(none)";
+                if (scene != Arg(args, 0)) throw new ScriptFailure($"the scene is {scene}");
+                return true;
+            case "expect-log":
+                if (!game.Log.Lines.Skip(logStart).Any(l => l.Contains(rest, StringComparison.Ordinal)))
+                    throw new ScriptFailure("no such log line was written");
+                return true;
+            case "screenshot":
+                if (!host.Screenshot(Arg(args, 0), out var error)) throw new ScriptFailure(error ?? "no screenshot");
+                return true;
+            case "quit":
+                game.Quit();
+                Finish(0);
+                return false;
+            default:
+                throw new ScriptFailure($"unknown command '{cmd}'");
+        }
+    }
+
+    private void Press(int line, string[] args, FrameInput input)
+    {
+        var handler = Arg(args, 0);
+        int? arg = args.Length > 1 ? (int)Number(args, 1) : null;
+        var button = FindButton(handler, arg) ??
+            throw new ScriptFailure($"no shown, pressable button is bound to {handler}{(arg is { } a ? " " + a : "")}");
+        var where = game.PlacementOf(button.Object) ?? throw new ScriptFailure($"{handler} is not on screen");
+        input.Clicks.Add(VisibleCenter(where));
+        input.Pointer ??= VisibleCenter(where);
+        pendingPress = (line, handler, arg);
+        framesLeft = 1;
+    }
+
+    private static Vec2 VisibleCenter(Placement p)
+    {
+        var visible = p.Rect.Intersect(p.Clip);
+        return visible.W > 0 && visible.H > 0 ? visible.Center : p.Rect.Center;
+    }
+
+    private Button? FindButton(string handler, int? arg)
+    {
+        IEnumerable<Layer> layers = game.Scene is { } s ? new[] { s, game.ClientLayer, game.Persistent } : new[] { game.ClientLayer, game.Persistent };
+        return layers.SelectMany(l => l.FindAll<Button>())
+            .FirstOrDefault(b => b.Handler == handler && b.Interactable && b.Enabled && b.Object.ActiveInHierarchy &&
+                                 (arg == null || b.Argument == arg));
+    }
+
+    private GameObject? FindObject(string objectName) =>
+        game.Scene?.Find(objectName) ?? game.ClientLayer.Find(objectName) ?? game.Persistent.Find(objectName);
+
+    private void ExpectStore(string key, string expected)
+    {
+        var found = game.Store.Find(key);
+        bool ok = found switch
+        {
+            null => expected is "" or "0",
+            { Kind: StoreKind.Int } v => v.Value == expected,
+            { } v => v.Value == expected,
+        };
+        if (!ok) throw new ScriptFailure(found is { } f ? $"found {(f.Kind == StoreKind.Text ? $"\"{f.Value}\"" : f.Value)}" : "the key is absent");
+    }
+
+    private string ExpandKey(string key)
+    {
+        if (!key.Contains("{logoIndex}", StringComparison.Ordinal)) return key;
+        var index = game.Scene == null ? null : Layer.ActiveBehaviourValues(game.Scene, "logoIndex");
+        if (index == null) throw new ScriptFailure("no screen controller has a logoIndex");
+        return key.Replace("{logoIndex}", index.Value.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    }
+
+    private static string Unquote(string value) => value == "\"\"" ? "" : value;
+
+    private static string RestAfterFirst(string rest)
+    {
+        var space = rest.IndexOf(' ');
+        return space < 0 ? "" : rest[(space + 1)..];
+    }
+
+    private static string Arg(string[] args, int i) =>
+        i < args.Length ? args[i] : throw new ScriptFailure("an argument is missing");
+
+    private static double Number(string[] args, int i)
+    {
+        var text = Arg(args, i);
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !double.IsFinite(v) || v < 0 && i == 0)
+            throw new ScriptFailure($"'{text}' is not a number");
+        return v;
+    }
+
+    private static Key KeyName(string text) => text.ToLowerInvariant() switch
+    {
+        "escape" => Key.Escape,
+        "enter" => Key.Enter,
+        "backspace" => Key.Backspace,
+        _ => throw new ScriptFailure($"key wants escape, enter or backspace, not '{text}'"),
+    };
+}
+
+public partial class Layer
+{
+    /// <summary>The int field or property of that name on the first behaviour of the layer that has one.</summary>
+    internal static int? ActiveBehaviourValues(Layer layer, string member)
+    {
+        foreach (var b in layer.FindAll<Behaviour>())
+        {
+            var t = b.GetType();
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+            if (t.GetField(member, flags) is { FieldType: var ft } f && ft == typeof(int)) return (int)f.GetValue(b)!;
+            if (t.GetProperty(member, flags) is { PropertyType: var pt } p && pt == typeof(int)) return (int)p.GetValue(b)!;
+        }
+        return null;
+    }
+}

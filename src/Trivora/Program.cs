@@ -1,0 +1,80 @@
+using Trivora.Desktop;
+using Trivora.Game;
+using Trivora.Platform;
+
+namespace Trivora;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var options = LaunchOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine(error is { Length: > 0 } ? $"trivora: {error}\n{LaunchOptions.Usage}" : LaunchOptions.Usage);
+            return error is { Length: > 0 } ? 2 : 0;
+        }
+        try
+        {
+            return options.Command switch
+            {
+                LaunchCommand.StoreDump => StoreTool.Dump(options, Console.Out, Console.Error),
+                LaunchCommand.ContentCheck => ContentTool.Check(options.ContentDir, Console.Out, Console.Error),
+                _ => Play(options),
+            };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"trivora: {e.Message}");
+            return 2;
+        }
+    }
+
+    private static int Play(LaunchOptions options)
+    {
+        string? script = null;
+        if (options.Script != null && (script = ScriptDriver.ReadScript(options.Script, out var scriptError)) == null)
+        {
+            Console.Error.WriteLine($"trivora: {scriptError}");
+            return 2;
+        }
+        if (options.Headless) return PlayHeadless(options, script!);
+
+        using var host = new DesktopHost(options, new GameLog(console: Console.Error));
+        if (!host.WindowReady)
+        {
+            Console.Error.WriteLine("trivora: no window could be opened (is a display available?)");
+            return 2;
+        }
+        IAudioDevice? audio = null;
+        using var session = GameSession.Create(options, TrivoraGame.Install, Console.Error,
+            () => host.PixelSize, new LazyAudio(() => audio!));
+        audio = host.CreateAudio(session.Engine.Assets);
+        session.Engine.Clients.Register<IScreenCapture>(host);
+        session.Engine.Clients.Register<IDesktopShell>(host);
+        TrivoraGame.Boot(session.Engine);
+        var driver = script != null ? new ScriptDriver(options.Script!, script, session.Engine, host) : null;
+        var code = host.Run(session.Engine, driver);
+        if (driver?.Failure is { } failure) Console.Error.WriteLine(failure);
+        return code;
+    }
+
+    private static int PlayHeadless(LaunchOptions options, string script)
+    {
+        using var session = GameSession.Create(options, TrivoraGame.Install, Console.Error);
+        session.Engine.Clients.Register<IScreenCapture>(new BlankScreenCapture(() => session.Engine.ScreenSize));
+        var host = new HeadlessHost(session.Engine);
+        TrivoraGame.Boot(session.Engine);
+        var driver = new ScriptDriver(options.Script!, script, session.Engine, host);
+        var code = host.Run(driver);
+        if (driver.Failure is { } failure) Console.Error.WriteLine(failure);
+        return code;
+    }
+
+    /// <summary>The audio device is made after the window and the session; sounds go to it once it is there.</summary>
+    private sealed class LazyAudio(Func<IAudioDevice> device) : IAudioDevice
+    {
+        public void Play(AudioSource source) => device().Play(source);
+        public void Stop(AudioSource source) => device().Stop(source);
+    }
+}

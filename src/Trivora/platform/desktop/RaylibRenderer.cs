@@ -1,0 +1,184 @@
+using System.Numerics;
+using Raylib_cs;
+using Trivora.Platform;
+using Color = Trivora.Platform.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Trivora.Desktop;
+
+/// <summary>
+/// Draws the canvas with Raylib at the window's own pixel size: the 1280 x 720 canvas is scaled
+/// and letterboxed, and fonts are rasterised at the pixel size they are drawn at, so text stays
+/// crisp at any window size.
+/// </summary>
+internal sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly Dictionary<(bool Bold, int Px), Font> fonts = new();
+    private readonly Stack<Rectangle> clips = new();
+    private readonly string? regularPath;
+    private readonly string? boldPath;
+    private readonly int[] codepoints;
+    private float scale = 1, ox, oy;
+
+    public RaylibRenderer(AssetLibrary assets, GameLog log)
+    {
+        var fontsDir = Path.Combine(assets.Root, "fonts");
+        var files = Directory.Exists(fontsDir) ? Directory.GetFiles(fontsDir, "*.ttf").OrderBy(f => f, StringComparer.Ordinal).ToArray() : [];
+        boldPath = files.FirstOrDefault(f => Path.GetFileName(f).Contains("Bold", StringComparison.OrdinalIgnoreCase)) ?? files.FirstOrDefault();
+        regularPath = files.FirstOrDefault(f => !Path.GetFileName(f).Contains("Bold", StringComparison.OrdinalIgnoreCase)) ?? boldPath;
+        if (boldPath == null) log.Warning($"no font in {fontsDir}: texts use the built-in font");
+        // Every character the texts and the content use: ASCII, Latin-1 and a few typographic marks.
+        codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat([0x2018, 0x2019, 0x201C, 0x201D, 0x2013, 0x2014, 0x2026, 0x2022, 0x00D7]).ToArray();
+    }
+
+    public float Scale => scale;
+
+    /// <summary>Fits the canvas into a target of the given pixel size.</summary>
+    public void Fit(int width, int height)
+    {
+        scale = Math.Min(width / (float)Engine.CanvasWidth, height / (float)Engine.CanvasHeight);
+        ox = (width - Engine.CanvasWidth * scale) / 2;
+        oy = (height - Engine.CanvasHeight * scale) / 2;
+    }
+
+    public Vec2 ToCanvas(Vector2 pixel) => new((pixel.X - ox) / scale, (pixel.Y - oy) / scale);
+
+    private Rectangle Px(RectF r) => new(r.X * scale + ox, r.Y * scale + oy, r.W * scale, r.H * scale);
+
+    private static RColor C(Color c) => new(
+        (byte)Math.Clamp(c.R * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.G * 255f + 0.5f, 0, 255),
+        (byte)Math.Clamp(c.B * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.A * 255f + 0.5f, 0, 255));
+
+    private static float Roundness(Rectangle r, float radiusPx)
+    {
+        float m = Math.Min(r.Width, r.Height);
+        return m <= 0 ? 0 : Math.Clamp(2 * radiusPx / m, 0, 1);
+    }
+
+    public void FillRect(RectF rect, Color color, float radius = 0)
+    {
+        var r = Px(rect);
+        if (radius <= 0) Raylib.DrawRectangleRec(r, C(color));
+        else Raylib.DrawRectangleRounded(r, Roundness(r, radius * scale), 16, C(color));
+    }
+
+    public void StrokeRect(RectF rect, Color color, float thickness, float radius = 0)
+    {
+        var r = Px(rect);
+        if (radius <= 0) Raylib.DrawRectangleLinesEx(r, thickness * scale, C(color));
+        else Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, radius * scale), 16, thickness * scale, C(color));
+    }
+
+    public void FillGradient(RectF rect, Color top, Color bottom)
+    {
+        var r = Px(rect);
+        Raylib.DrawRectangleGradientV((int)r.X, (int)r.Y, (int)Math.Ceiling(r.Width), (int)Math.Ceiling(r.Height), C(top), C(bottom));
+    }
+
+    public void FillCircle(Vec2 center, float radius, Color color) =>
+        Raylib.DrawCircleV(new Vector2(center.X * scale + ox, center.Y * scale + oy), radius * scale, C(color));
+
+    public void DrawPicture(Picture picture, RectF dest, Color tint)
+    {
+        if (picture.HostTexture is not TextureHandle handle)
+        {
+            handle = TextureHandle.Load(picture.Path);
+            picture.HostTexture = handle;
+        }
+        if (!handle.Valid) return;
+        var t = handle.Texture;
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), Px(dest), Vector2.Zero, 0, C(tint));
+    }
+
+    private Font FontFor(float size, bool bold, out int px)
+    {
+        px = Math.Max(6, (int)Math.Round(size * scale));
+        // Sizes close together share one atlas; the draw call scales the last few pixels.
+        int bucket = px <= 128 ? px : (px + 3) / 4 * 4;
+        var path = bold ? boldPath : regularPath;
+        if (path == null) return Raylib.GetFontDefault();
+        if (!fonts.TryGetValue((bold, bucket), out var font))
+        {
+            font = Raylib.LoadFontEx(path, bucket, codepoints, codepoints.Length);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            fonts[(bold, bucket)] = font;
+        }
+        return font;
+    }
+
+    public void DrawTextLine(string text, Vec2 topLeft, float size, bool bold, Color color)
+    {
+        var font = FontFor(size, bold, out var px);
+        var pos = new Vector2(MathF.Round(topLeft.X * scale + ox), MathF.Round(topLeft.Y * scale + oy));
+        Raylib.DrawTextEx(font, text, pos, px, Spacing(px), C(color));
+    }
+
+    private static float Spacing(int px) => px / 40f;
+
+    public float MeasureText(string text, float size, bool bold)
+    {
+        var font = FontFor(size, bold, out var px);
+        return Raylib.MeasureTextEx(font, text, px, Spacing(px)).X / scale;
+    }
+
+    public void PushClip(RectF rect)
+    {
+        var r = Px(rect);
+        if (clips.Count > 0)
+        {
+            var p = clips.Peek();
+            float x0 = Math.Max(r.X, p.X), y0 = Math.Max(r.Y, p.Y);
+            float x1 = Math.Min(r.X + r.Width, p.X + p.Width), y1 = Math.Min(r.Y + r.Height, p.Y + p.Height);
+            r = new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        }
+        clips.Push(r);
+        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)Math.Ceiling(r.Width), (int)Math.Ceiling(r.Height));
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0) return;
+        clips.Pop();
+        if (clips.Count == 0) Raylib.EndScissorMode();
+        else
+        {
+            var r = clips.Peek();
+            Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)Math.Ceiling(r.Width), (int)Math.Ceiling(r.Height));
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in fonts.Values) Raylib.UnloadFont(f);
+        fonts.Clear();
+    }
+}
+
+/// <summary>A picture's texture, mipmapped so large pictures shown small stay smooth.</summary>
+internal sealed class TextureHandle : IDisposable
+{
+    private TextureHandle(Texture2D texture, bool valid)
+    {
+        Texture = texture;
+        Valid = valid;
+    }
+
+    public Texture2D Texture { get; }
+    public bool Valid { get; private set; }
+
+    public static TextureHandle Load(string path)
+    {
+        var t = Raylib.LoadTexture(path);
+        if (t.Id == 0) return new TextureHandle(t, false);
+        Raylib.GenTextureMipmaps(ref t);
+        Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+        return new TextureHandle(t, true);
+    }
+
+    public void Dispose()
+    {
+        if (!Valid) return;
+        Raylib.UnloadTexture(Texture);
+        Valid = false;
+    }
+}
