@@ -1,0 +1,137 @@
+using Trivora.Game;
+using Trivora.Platform;
+
+namespace Trivora.Tests;
+
+/// <summary>
+/// The whole game on the headless host, in a fresh data folder, driven frame by frame at 1/60 s:
+/// press, type, advance, assert.
+/// </summary>
+public sealed class TestGame : IDisposable
+{
+    private readonly GameSession session;
+    private FrameInput next = new();
+
+    private TestGame(GameSession session, string dataDir)
+    {
+        this.session = session;
+        DataDir = dataDir;
+    }
+
+    public string DataDir { get; }
+    public Engine Engine => session.Engine;
+    public IProgressStore Store => session.Engine.Store;
+    public GameLog Log => session.Log;
+
+    /// <summary>A game in a new data folder; setup writes the store before the first scene opens.</summary>
+    public static TestGame Create(string? scene = null, Action<IProgressStore>? setup = null, int seed = 1,
+        Dictionary<string, string?>? settings = null, string? dataDir = null)
+    {
+        dataDir ??= Path.Combine(Path.GetTempPath(), "trivora-tests", Guid.NewGuid().ToString("N"));
+        var args = new List<string> { "--data-dir", dataDir, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--log-level", "error" };
+        foreach (var (k, v) in settings ?? new()) args.AddRange(["--set", $"{k}={v}"]);
+        var options = LaunchOptions.Parse(args.ToArray(), out var error) ?? throw new InvalidOperationException(error);
+        var session = GameSession.Create(options, TrivoraGame.Install, TextWriter.Null);
+        session.Engine.Settings["Network:Reachable"] ??= "true";
+        session.Engine.Clients.Register<IScreenCapture>(new BlankScreenCapture(() => session.Engine.ScreenSize));
+        setup?.Invoke(session.Engine.Store);
+        var game = new TestGame(session, dataDir);
+        if (scene == null) TrivoraGame.Boot(session.Engine);
+        else session.Engine.Boot(scene);
+        return game;
+    }
+
+    public Scene Scene => Engine.Scene ?? throw new InvalidOperationException("no scene");
+
+    /// <summary>Runs n frames.</summary>
+    public TestGame Frames(int n = 1)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            var input = next;
+            next = new FrameInput();
+            Engine.Step(input, ScriptDriver.FrameSeconds);
+        }
+        return this;
+    }
+
+    /// <summary>Runs frames for the given seconds (60 a second).</summary>
+    public TestGame Wait(double seconds) => Frames((int)Math.Round(seconds * 60));
+
+    /// <summary>Clicks, through the pointer path, the first shown pressable button bound to the handler; runs one frame.</summary>
+    public TestGame Press(string handler, int? argument = null)
+    {
+        var button = FindButton(handler, argument) ?? throw new InvalidOperationException($"no pressable button bound to {handler} {argument}");
+        var p = Engine.PlacementOf(button.Object) ?? throw new InvalidOperationException($"{handler} is not on screen");
+        next.Clicks.Add(p.Rect.Intersect(p.Clip).Center);
+        Frames();
+        if (Engine.LastClickTarget != button)
+            throw new InvalidOperationException($"the click on {handler} reached {Engine.LastClickTarget?.Handler ?? "nothing"}");
+        return this;
+    }
+
+    /// <summary>Whether a click on that button would reach it (nothing covers it).</summary>
+    public bool Reachable(string handler, int? argument = null)
+    {
+        var button = FindButton(handler, argument);
+        if (button == null || Engine.PlacementOf(button.Object) is not { } p) return false;
+        var hit = Engine.HitTest(p.Rect.Intersect(p.Clip).Center);
+        for (var o = hit?.Placement.Object; o != null; o = o.Parent)
+            if (o.GetComponent<Button>() is { } b) return b == button;
+        return false;
+    }
+
+    public Button? FindButton(string handler, int? argument = null) =>
+        new Layer[] { Scene, Engine.ClientLayer, Engine.Persistent }
+            .SelectMany(l => l.FindAll<Button>())
+            .FirstOrDefault(b => b.Handler == handler && b.Interactable && b.Enabled && b.Object.ActiveInHierarchy &&
+                                 (argument == null || b.Argument == argument));
+
+    public TestGame Type(string text)
+    {
+        next.Typed += text;
+        return Frames();
+    }
+
+    public TestGame Key(Key key)
+    {
+        next.KeysPressed.Add(key);
+        return Frames();
+    }
+
+    public TestGame Hold(Key key, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            next.KeysHeld.Add(key);
+            if (i == 0) next.KeysPressed.Add(key);
+            Frames();
+        }
+        return this;
+    }
+
+    public TestGame Focus(bool hasFocus)
+    {
+        next.Focus = hasFocus;
+        return Frames();
+    }
+
+    public GameObject Object(string name) =>
+        Scene.Find(name) ?? Engine.ClientLayer.Find(name) ?? Engine.Persistent.Find(name) ?? throw new InvalidOperationException($"no object {name}");
+
+    public bool Shown(string name) => Object(name).ActiveInHierarchy;
+
+    public string TextOf(string name) =>
+        Object(name).GetComponent<Text>()?.Value ?? Object(name).GetComponent<InputField>()?.Text ?? throw new InvalidOperationException($"{name} has no text");
+
+    public T Controller<T>() where T : class =>
+        Scene.FindAll<T>().FirstOrDefault() ?? throw new InvalidOperationException($"no {typeof(T).Name} in {Scene.Name}");
+
+    public bool Logged(string text) => Log.Lines.Any(l => l.Contains(text, StringComparison.Ordinal));
+
+    public void Dispose()
+    {
+        session.Dispose();
+        try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
