@@ -126,6 +126,7 @@ public readonly struct XmlElem
     internal XmlElem(XmlNode node) => this.node = node;
 
     public string Name => node.Name;
+    public bool IsElement => node is XmlElement;
     public string Text => node.InnerText;
 
     /// <summary>The attribute's value, or null when the element has no such attribute.</summary>
