@@ -83,12 +83,13 @@ public partial class Layer
     }
 
     // Walks only the part of the subtree whose own flags let it follow the change.
-    private void NotifyActivation(GameObject obj, bool active)
+    // The object itself is walked whatever its own flag (it may be the one just hidden).
+    private void NotifyActivation(GameObject obj, bool active, bool isRoot = true)
     {
-        if (!obj.ActiveSelf) return;
+        if (!isRoot && !obj.ActiveSelf) return;
         foreach (var c in obj.Components.ToList())
             if (c is Behaviour b) SetShown(b, active);
-        foreach (var child in obj.Children.ToList()) NotifyActivation(child, active);
+        foreach (var child in obj.Children.ToList()) NotifyActivation(child, active, isRoot: false);
     }
 
     private void SetShown(Behaviour b, bool shown)
