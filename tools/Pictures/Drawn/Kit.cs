@@ -272,6 +272,91 @@ internal static class Kit
         c.Circle(px - pr * 0.35f, py - pr * 0.38f, pr * 0.32f, C("#FFFFFF"));
     }
 
+    /// <summary>Dense points along a Catmull-Rom curve through the given points (open).</summary>
+    public static List<SKPoint> CurvePoints(IReadOnlyList<SKPoint> pts, int perSegment = 24)
+    {
+        var outPts = new List<SKPoint>();
+        int n = pts.Count;
+        SKPoint At(int i) => pts[Math.Clamp(i, 0, n - 1)];
+        for (int i = 0; i < n - 1; i++)
+        {
+            SKPoint p0 = At(i - 1), p1 = At(i), p2 = At(i + 1), p3 = At(i + 2);
+            for (int s = 0; s < perSegment; s++)
+            {
+                float t = s / (float)perSegment, t2 = t * t, t3 = t2 * t;
+                float x = 0.5f * (2 * p1.X + (-p0.X + p2.X) * t + (2 * p0.X - 5 * p1.X + 4 * p2.X - p3.X) * t2 + (-p0.X + 3 * p1.X - 3 * p2.X + p3.X) * t3);
+                float y = 0.5f * (2 * p1.Y + (-p0.Y + p2.Y) * t + (2 * p0.Y - 5 * p1.Y + 4 * p2.Y - p3.Y) * t2 + (-p0.Y + 3 * p1.Y - 3 * p2.Y + p3.Y) * t3);
+                outPts.Add(new SKPoint(x, y));
+            }
+        }
+
+        outPts.Add(pts[n - 1]);
+        return outPts;
+    }
+
+    /// <summary>
+    /// A band of varying width along a smooth centre line: eel bodies, curled tails, whiskers.
+    /// <paramref name="width"/> gets 0 at the start of the line and 1 at its end.
+    /// </summary>
+    public static SKPath Ribbon(IReadOnlyList<SKPoint> centre, Func<float, float> width, bool roundEnds = true)
+    {
+        var line = CurvePoints(centre);
+        var left = new List<SKPoint>();
+        var right = new List<SKPoint>();
+        for (int i = 0; i < line.Count; i++)
+        {
+            SKPoint a = line[Math.Max(0, i - 1)], b = line[Math.Min(line.Count - 1, i + 1)];
+            float dx = b.X - a.X, dy = b.Y - a.Y, len = MathF.Max(1e-3f, MathF.Sqrt(dx * dx + dy * dy));
+            float nx = -dy / len, ny = dx / len;
+            float w = width(i / (float)(line.Count - 1)) / 2;
+            left.Add(new SKPoint(line[i].X + nx * w, line[i].Y + ny * w));
+            right.Add(new SKPoint(line[i].X - nx * w, line[i].Y - ny * w));
+        }
+
+        right.Reverse();
+        var poly = Polygon(left.Concat(right));
+        if (!roundEnds)
+        {
+            return poly;
+        }
+
+        float w0 = width(0) / 2, w1 = width(1) / 2;
+        using var cap0 = CirclePath(line[0].X, line[0].Y, w0);
+        using var cap1 = CirclePath(line[^1].X, line[^1].Y, w1);
+        var result = Union(poly, cap0, cap1);
+        poly.Dispose();
+        return result;
+    }
+
+    /// <summary>Fin rays: lines from a root point out towards the fin's edge, kept inside the fin.</summary>
+    public static void Rays(this SKCanvas c, SKPath fin, SKPoint root, IEnumerable<SKPoint> tips, SKColor color, float width)
+    {
+        using var b = new SKPathBuilder();
+        foreach (var t in tips)
+        {
+            b.MoveTo(root);
+            b.LineTo(Lerp(root, t, 0.92f));
+        }
+
+        using var path = b.Detach();
+        c.Clipped(fin, () => c.Stroke(path, color, width));
+    }
+
+    /// <summary>Evenly spaced points along a path's outline.</summary>
+    public static List<SKPoint> Along(SKPath path, int count, float from = 0, float to = 1)
+    {
+        using var pm = new SKPathMeasure(path, false);
+        var pts = new List<SKPoint>();
+        float len = pm.Length;
+        for (int i = 0; i < count; i++)
+        {
+            float t = from + (to - from) * (count == 1 ? 0.5f : i / (float)(count - 1));
+            pts.Add(pm.GetPosition(len * t));
+        }
+
+        return pts;
+    }
+
     /// <summary>Deterministic pseudo-random numbers so every regeneration gives identical pictures.</summary>
     public sealed class Rng(int seed)
     {
