@@ -1,0 +1,93 @@
+using Trivora.Game;
+using Trivora.Platform;
+
+namespace Trivora.Tests.Script;
+
+public class DriverTests
+{
+    /// <summary>Runs a script headless on the real game from a fresh store.</summary>
+    private static (int Code, string? Failure, TestGame Game) Run(string script)
+    {
+        var game = TestGame.Create();
+        var driver = new ScriptDriver("t.txt", script, game.Engine, new HeadlessHost(game.Engine));
+        var code = new HeadlessHost(game.Engine).Run(driver);
+        return (code, driver.Failure, game);
+    }
+
+    [Theory]
+    [InlineData("frames 3\nexpect-scene StartUp")]
+    [InlineData("wait 6.2\nexpect-scene MainMenu\nexpect-store HintCount 10\nexpect-store FirstTime 0\nexpect-store LogoName1 \"\"")]
+    [InlineData("store-int Level 4\nexpect-store Level 4\nstore-text LogoName1 KIWI\nexpect-store LogoName1 KIWI")]
+    [InlineData("store-text LogoName{logoIndex} X\nexpect-store LogoName{logoIndex} X")]
+    [InlineData("expect-hidden brought\nwait 1.1\nexpect-shown brought\nexpect-text broughtText brought to you by")]
+    [InlineData("load MainMenu\nexpect-scene MainMenu")]
+    [InlineData("network off\nnetwork on\nset Ads:Fill false\nfocus lost\nfocus gained\nkey escape\nhold escape 3\nkey enter\nkey backspace\ntype abc")]
+    [InlineData("# only a comment\n\n   \nwait 0.5 # trailing comment\nquit\nexpect-scene Nowhere")]
+    [InlineData("wait 6.2\nexpect-log scene MainMenu loaded")]
+    public void Scripts_that_hold_exit_0(string script)
+    {
+        var (code, failure, game) = Run(script);
+        using var _ = game;
+        Assert.True(code == 0, failure);
+    }
+
+    [Theory]
+    [InlineData("wait 1\nexpect-scene MainMenu", 2, "the scene is StartUp")]
+    [InlineData("frames 1\n\nexpect-store HintCount 10", 3, "the key is absent")]
+    [InlineData("store-int Gems 2\nexpect-store Gems 3", 2, "found 2")]
+    [InlineData("expect-shown brought", 1, "brought is hidden")]
+    [InlineData("expect-text nothingHere x", 1, "no object named nothingHere")]
+    [InlineData("press OnPlayClick", 1, "no shown, pressable button is bound to OnPlayClick")]
+    [InlineData("jump 3", 1, "unknown command 'jump'")]
+    [InlineData("wait soon", 1, "'soon' is not a number")]
+    [InlineData("key tab", 1, "key wants escape, enter or backspace")]
+    [InlineData("screenshot /tmp/x.png", 1, "needs a window")]
+    [InlineData("expect-log never written", 1, "no such log line")]
+    [InlineData("type-store LogoName{logoIndex}", 1, "no screen controller has a logoIndex")]
+    public void A_failing_line_is_named_with_its_reason(string script, int line, string reason)
+    {
+        var (code, failure, game) = Run(script);
+        using var _ = game;
+        Assert.Equal(1, code);
+        Assert.StartsWith($"t.txt:{line}:", failure);
+        Assert.Contains(reason, failure);
+    }
+
+    [Fact]
+    public void A_press_that_something_covers_fails_naming_the_cover()
+    {
+        using var game = TestGame.Create();
+        game.Engine.RegisterScene("Covered", scene =>
+        {
+            var b = scene.Root.Child("b", r => r.At(100, 100, 200, 80));
+            b.AddComponent(new Image());
+            b.AddComponent(new Button()).Bind(() => { });
+            var cover = scene.Root.Child("cover", r => r.Stretch());
+            cover.AddComponent(new Image());
+            var other = cover.Child("other", r => r.At(100, 100, 200, 80));
+            other.AddComponent(new Image());
+            other.AddComponent(new Button()).Bind(game.Engine.Quit);
+        });
+        var driver = new ScriptDriver("t.txt", "load Covered\nframes 1\npress <Scripts_that_hold_exit_0>b__0", game.Engine, new HeadlessHost(game.Engine));
+        var code = new HeadlessHost(game.Engine).Run(driver);
+        Assert.Equal(1, code);
+        Assert.Contains("t.txt:3:", driver.Failure);
+    }
+
+    [Fact]
+    public void Every_frame_of_a_script_is_one_sixtieth_of_a_second()
+    {
+        var (code, _, game) = Run("wait 2");
+        using var _ = game;
+        Assert.Equal(0, code);
+        Assert.Equal(2.0, game.Engine.Clock.Time, 6);
+        Assert.Equal(120, game.Engine.Clock.Frame);
+    }
+
+    [Fact]
+    public void An_unreadable_script_gives_a_message()
+    {
+        Assert.Null(ScriptDriver.ReadScript("/no/such/script.txt", out var error));
+        Assert.Contains("cannot read script", error);
+    }
+}

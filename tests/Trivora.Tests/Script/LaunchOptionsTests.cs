@@ -1,0 +1,36 @@
+using Trivora.Platform;
+
+namespace Trivora.Tests.Script;
+
+public class LaunchOptionsTests
+{
+    [Theory]
+    [InlineData("--bogus", "unknown argument '--bogus'")]
+    [InlineData("--window 800", "--window wants WIDTHxHEIGHT")]
+    [InlineData("--window 10x10", "--window wants WIDTHxHEIGHT")]
+    [InlineData("--seed x", "--seed wants a whole number")]
+    [InlineData("--log-level loud", "--log-level wants")]
+    [InlineData("--data-dir", "--data-dir needs a value")]
+    [InlineData("--headless", "--headless needs --script")]
+    [InlineData("store drop", "unknown command 'store drop'")]
+    [InlineData("store dump --seed 3", "--seed does not go with this command")]
+    [InlineData("content check --data-dir x", "--data-dir does not go with this command")]
+    [InlineData("--set novalue", "--set wants KEY=VALUE")]
+    public void Bad_arguments_get_one_clear_line(string args, string message)
+    {
+        Assert.Null(LaunchOptions.Parse(args.Split(' '), out var error));
+        Assert.Contains(message, error);
+        Assert.DoesNotContain("\n", error);
+    }
+
+    [Fact]
+    public void Good_arguments_are_read()
+    {
+        var o = LaunchOptions.Parse("--data-dir /tmp/d --window 1600x900 --seed -3 --headless --script s.txt --log-level debug --set Ads:Fill=false".Split(' '), out var error)!;
+        Assert.Null(error);
+        Assert.Equal(("/tmp/d", 1600, 900, -3, true, "s.txt", LogLevel.Debug), (o.DataDir, o.WindowWidth, o.WindowHeight, o.Seed!.Value, o.Headless, o.Script, o.LogLevel));
+        Assert.Equal("false", o.SettingOverrides["Ads:Fill"]);
+        Assert.Equal(LaunchCommand.StoreDump, LaunchOptions.Parse(["store", "dump"], out _)!.Command);
+        Assert.Equal("lvl", LaunchOptions.Parse(["content", "check", "--content", "lvl"], out _)!.ContentDir);
+    }
+}
