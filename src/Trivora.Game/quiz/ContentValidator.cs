@@ -1,0 +1,215 @@
+using System.Globalization;
+using System.Xml;
+using StbImageSharp;
+using Trivora.Platform;
+
+namespace Trivora.Game.Quiz;
+
+/// <summary>One thing wrong with the content; Level and Picture are null when it is not about one.</summary>
+public sealed record ContentProblem(int? Level, int? Picture, string Rule)
+{
+    public override string ToString() => (Level, Picture) switch
+    {
+        ({ } l, { } p) => $"level {l}, picture {p}: {Rule}",
+        ({ } l, null) => $"level {l}: {Rule}",
+        _ => Rule,
+    };
+}
+
+/// <summary>
+/// Checks the shipped content before it reaches a player: every rule the loader relies on, plus the
+/// rules that keep the quiz fair (fifteen pictures, names and hints present, every name belonging to
+/// one picture only, pictures that decode and are large enough). Reports every problem, not just the first.
+/// </summary>
+public static class ContentValidator
+{
+    public const int MinPictureSize = 256;
+
+    private static readonly byte[] PngSignature = [137, 80, 78, 71, 13, 10, 26, 10];
+
+    /// <summary>Checks the fifteen levels under an assets folder or a content folder.</summary>
+    public static IReadOnlyList<ContentProblem> CheckFolder(string folder)
+    {
+        if (!Directory.Exists(folder)) return [new(null, null, $"the content folder {folder} does not exist")];
+        string contentDir, picturesDir;
+        if (Directory.Exists(Path.Combine(folder, "content")))
+        {
+            contentDir = Path.Combine(folder, "content");
+            picturesDir = Path.Combine(folder, "pictures");
+        }
+        else
+        {
+            contentDir = folder;
+            picturesDir = Path.Combine(folder, "..", "pictures");
+        }
+        if (!Enumerable.Range(1, ContentFormat.Levels).Any(l => File.Exists(LevelFile(contentDir, l))))
+            return [new(null, null, $"{folder} holds no content: level1.xml … level15.xml are missing from it and from its content folder")];
+
+        var problems = new List<ContentProblem>();
+        if (!Directory.Exists(picturesDir))
+            problems.Add(new(null, null, $"the pictures folder {Path.GetFullPath(picturesDir)} does not exist"));
+        for (int level = 1; level <= ContentFormat.Levels; level++)
+        {
+            var file = LevelFile(contentDir, level);
+            string? text = null;
+            try
+            {
+                text = File.ReadAllText(file);
+            }
+            catch (FileNotFoundException)
+            {
+                problems.Add(new(level, null, $"the content file {Path.GetFileName(file)} is missing"));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problems.Add(new(level, null, $"the content file {Path.GetFileName(file)} cannot be read: {e.Message}"));
+            }
+            if (text != null) problems.AddRange(CheckLevel(level, text));
+            if (!Directory.Exists(picturesDir)) continue;
+            var set = Path.Combine(picturesDir, "SET" + Dec(level));
+            if (!Directory.Exists(set))
+            {
+                problems.Add(new(level, null, $"the picture folder SET{Dec(level)} is missing"));
+                continue;
+            }
+            for (int n = 1; n <= ContentFormat.PicturesPerLevel; n++)
+                if (CheckPicture(Path.Combine(set, Dec(n) + ".png")) is { } rule)
+                    problems.Add(new(level, n, rule));
+        }
+        return problems;
+    }
+
+    /// <summary>Checks the text of one level's content.</summary>
+    public static IReadOnlyList<ContentProblem> CheckLevel(int level, string text)
+    {
+        XmlDoc doc;
+        try
+        {
+            doc = XmlDoc.Parse(text);
+        }
+        catch (XmlException e)
+        {
+            return [new(level, null, $"the content is not well-formed XML: {e.Message}")];
+        }
+
+        var problems = new List<ContentProblem>();
+        var owners = new Dictionary<string, int>(StringComparer.OrdinalIgnoreCase);
+        var logos = doc.ElementsByName("logo");
+        for (int i = 0; i < logos.Count; i++)
+        {
+            int picture = i + 1;
+            var rules = CheckLogo(logos[i], out var accepted);
+            foreach (var rule in rules)
+                problems.Add(new(level, picture, rule));
+            foreach (var name in accepted.Distinct(StringComparer.OrdinalIgnoreCase))
+            {
+                if (owners.TryGetValue(name, out var other))
+                    problems.Add(new(level, picture, $"the name \"{name}\" is also accepted for picture {other}"));
+                else owners[name] = picture;
+            }
+        }
+        if (logos.Count != ContentFormat.PicturesPerLevel)
+            problems.Add(new(level, null, $"it lists {logos.Count} pictures, exactly {ContentFormat.PicturesPerLevel} are needed"));
+        return problems;
+    }
+
+    /// <summary>The rules one "logo" element breaks; accepted gets the names its count makes acceptable.</summary>
+    private static List<string> CheckLogo(XmlElem logo, out List<string> accepted)
+    {
+        var rules = new List<string>();
+        var names = new Dictionary<string, string>();
+        var hints = new Dictionary<string, string>();
+        var counts = new List<string>();
+        int indexes = 0;
+        foreach (var child in logo.ChildNodes.Where(c => c.IsElement))
+        {
+            switch (child.Name)
+            {
+                case "names":
+                    counts.Add(child.Text);
+                    break;
+                case "index":
+                    indexes++;
+                    break;
+                case "logoname":
+                    Collect(child, "image", "logoname", ["1", "2", "3", "4"], names, rules);
+                    break;
+                case "hint":
+                    Collect(child, "name", "hint", ["1", "2", "3"], hints, rules);
+                    break;
+            }
+        }
+
+        if (indexes > 1) rules.Add(Twice("\"index\""));
+        accepted = new List<string>();
+        int count = 0;
+        if (counts.Count == 0) rules.Add("the \"names\" count is missing");
+        else if (counts.Count > 1) rules.Add(Twice("\"names\""));
+        else if (!int.TryParse(counts[0], NumberStyles.None, CultureInfo.InvariantCulture, out count) || count is < 1 or > 3)
+            rules.Add($"the \"names\" count \"{counts[0]}\" is not 1, 2 or 3");
+        for (int k = 1; k <= count; k++)
+        {
+            var key = Dec(k);
+            if (!names.TryGetValue(key, out var text)) rules.Add($"the \"logoname\" \"image\" {key} is missing");
+            else if (text.Trim().Length == 0) rules.Add($"the \"logoname\" \"image\" {key} is empty");
+            else accepted.Add(text);
+        }
+        foreach (var (key, text) in names.OrderBy(p => p.Key, StringComparer.Ordinal))
+            if (text.Trim().Length > 0 && text.Trim() != text)
+                rules.Add($"the \"logoname\" \"image\" {key} \"{text}\" has blanks around it");
+        foreach (var key in new[] { "1", "2", "3" })
+        {
+            if (!hints.TryGetValue(key, out var text)) rules.Add($"the hint \"name\" {key} is missing");
+            else if (text.Trim().Length == 0) rules.Add($"the hint \"name\" {key} is empty");
+        }
+        return rules;
+    }
+
+    private static void Collect(XmlElem child, string attribute, string element, string[] allowed,
+        Dictionary<string, string> into, List<string> rules)
+    {
+        var key = child.Attribute(attribute);
+        if (key == null) rules.Add($"a \"{element}\" has no \"{attribute}\" attribute");
+        // Other values are skipped by the game, as the format allows.
+        else if (allowed.Contains(key) && !into.TryAdd(key, child.Text)) rules.Add(Twice($"\"{element}\" \"{attribute}\" {key}"));
+    }
+
+    private static string Twice(string what) => $"{what} is given twice";
+
+    /// <summary>Null when the picture file is present, a PNG, decodes fully and is large enough.</summary>
+    public static string? CheckPicture(string path)
+    {
+        var shown = Path.Combine(Path.GetFileName(Path.GetDirectoryName(path)) ?? "", Path.GetFileName(path));
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return $"the picture {shown} is missing";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the picture {shown} cannot be read: {e.Message}";
+        }
+        if (!bytes.AsSpan().StartsWith(PngSignature)) return $"the picture {shown} is not a PNG file";
+        ImageResult image;
+        try
+        {
+            image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+        }
+        // The decoder reports a damaged file with a plain Exception.
+        catch (Exception e)
+        {
+            return $"the picture {shown} does not decode: {e.Message}";
+        }
+        if (image.Width < MinPictureSize || image.Height < MinPictureSize)
+            return $"the picture {shown} is {image.Width} x {image.Height}, at least {MinPictureSize} x {MinPictureSize} is needed";
+        return null;
+    }
+
+    private static string LevelFile(string contentDir, int level) => Path.Combine(contentDir, "level" + Dec(level) + ".xml");
+
+    private static string Dec(int n) => n.ToString(CultureInfo.InvariantCulture);
+}
