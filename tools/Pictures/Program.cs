@@ -25,6 +25,8 @@ internal static class Cli
           level <L>...    only the given level(s)
           sheets          one contact sheet per level into tools/Pictures/sheets/level<L>.png
           check           validate items.tsv and that every source exists; writes nothing
+
+        option: --table <file>  read another item table instead of tools/Pictures/items.tsv
         """;
 
     public static int Run(string[] args)
@@ -36,6 +38,23 @@ internal static class Cli
         }
 
         var paths = RepoPaths.Find();
+        int t = Array.IndexOf(args, "--table");
+        if (t >= 0)
+        {
+            if (t + 1 >= args.Length)
+            {
+                throw new PictureException("--table needs a file name");
+            }
+
+            paths = paths with { TableOverride = Path.GetFullPath(args[t + 1]) };
+            args = args.Where((_, i) => i != t && i != t + 1).ToArray();
+            if (args.Length == 0)
+            {
+                Console.Error.WriteLine(Usage);
+                return 1;
+            }
+        }
+
         switch (args[0])
         {
             case "all":
@@ -195,10 +214,10 @@ internal static class Cli
     }
 }
 
-internal sealed record RepoPaths(string Root)
+internal sealed record RepoPaths(string Root, string? TableOverride = null)
 {
     public string ToolDir => Path.Combine(Root, "tools", "Pictures");
-    public string Table => Path.Combine(ToolDir, "items.tsv");
+    public string Table => TableOverride ?? Path.Combine(ToolDir, "items.tsv");
     public string SheetsDir => Path.Combine(ToolDir, "sheets");
     public string PicturesDir => Path.Combine(Root, "src", "Trivora.Game", "assets", "pictures");
 

@@ -16,8 +16,8 @@ internal static class Raster
     /// <summary>The card colour the game shows pictures on; used to judge what would vanish on it.</summary>
     public static readonly SKColor Card = SKColor.Parse("#FFF7EA");
 
-    /// <summary>Warm grey edge added behind pale parts so they still read on the card.</summary>
-    public static readonly SKColor PaleEdge = SKColor.Parse("#A1968A");
+    /// <summary>How much darker than the pale part its added rim is.</summary>
+    private const float RimDarkness = 0.6f;
 
     public static SKBitmap Fit(SKPicture picture, SKRect probe)
     {
@@ -116,9 +116,9 @@ internal static class Raster
     }
 
     /// <summary>
-    /// Adds a thin warm-grey rim just outside edges whose colour is too close to the cream card
-    /// (white clouds, pale stones...). Only pale stretches of edge get it, so coloured pictures
-    /// are left exactly as drawn.
+    /// Adds a thin rim, a darker shade of the part itself, just outside edges whose colour is too
+    /// close to the cream card (white clouds, a pale garlic bulb...). Only pale stretches of edge
+    /// get it, so coloured pictures are left exactly as drawn.
     /// </summary>
     private static void EdgePaleParts(SKBitmap bmp)
     {
@@ -128,6 +128,7 @@ internal static class Raster
 
         var alpha = new float[w * h];
         var pale = new float[w * h];
+        var rim = new (float R, float G, float B)[w * h];
         bool any = false;
         for (int i = 0; i < w * h; i++)
         {
@@ -146,6 +147,7 @@ internal static class Raster
             if (p > 0)
             {
                 pale[i] = p;
+                rim[i] = (r * RimDarkness, g * RimDarkness, b * RimDarkness);
                 any = true;
             }
         }
@@ -157,6 +159,7 @@ internal static class Raster
 
         // Spread the pale edge outwards (a round max filter), then keep only what lies outside the picture.
         var spread = new float[w * h];
+        var source = new int[w * h];
         var offsets = new List<(int dx, int dy, float k)>();
         for (int dy = -radius; dy <= radius; dy++)
         {
@@ -175,21 +178,26 @@ internal static class Raster
             for (int x = 0; x < w; x++)
             {
                 float best = 0;
+                int from = -1;
                 foreach (var (dx, dy, k) in offsets)
                 {
                     int xx = x + dx, yy = y + dy;
                     if ((uint)xx < (uint)w && (uint)yy < (uint)h)
                     {
                         float v = pale[yy * w + xx] * k;
-                        if (v > best) best = v;
+                        if (v > best)
+                        {
+                            best = v;
+                            from = yy * w + xx;
+                        }
                     }
                 }
 
                 spread[y * w + x] = best;
+                source[y * w + x] = from;
             }
         }
 
-        float er = PaleEdge.Red / 255f, eg = PaleEdge.Green / 255f, eb = PaleEdge.Blue / 255f;
         for (int i = 0; i < w * h; i++)
         {
             float s = spread[i];
@@ -198,6 +206,9 @@ internal static class Raster
             {
                 continue;
             }
+
+            // The rim takes the colour of the pale pixel it grew from, darkened.
+            var (er, eg, eb) = rim[source[i]];
 
             // Composite the rim *behind* the existing pixel (premultiplied "destination over").
             float under = s * (1 - a);
