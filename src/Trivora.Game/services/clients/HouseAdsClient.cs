@@ -1,0 +1,150 @@
+using System.Globalization;
+using Trivora.Platform;
+
+namespace Trivora.Game.Services.Clients;
+
+/// <summary>
+/// The desktop advertising client: our own house ads, drawn in the clients' layer above the scene.
+/// Loads complete (or fail, as the settings say) after Ads:LoadSeconds of the client clock; the
+/// callbacks are queued and delivered from the clients' layer on the main thread, each only while
+/// the scene object its ad is attached to still lives.
+/// </summary>
+public sealed class HouseAdsClient : IAdClient
+{
+    public const double DefaultLoadSeconds = 1.5;
+    public const double DefaultVideoSeconds = 5;
+
+    private readonly List<HouseAd> ads = new();
+    private readonly Queue<(HouseAd Ad, Action Callback, bool EvenIfReleased)> pending = new();
+    private readonly HashSet<string> reportedBadSettings = new(StringComparer.Ordinal);
+    private int nextCreative;
+    private bool backWasDown;
+    private bool uncoverWhenBackReleased;
+
+    public HouseAdsClient(Engine engine)
+    {
+        Engine = engine;
+        var driver = engine.ClientLayer.Root.Child("HouseAds", r => r.Stretch());
+        driver.AddComponent(new HouseAdsDriver(this));
+        Screens = driver;
+    }
+
+    public Engine Engine { get; }
+
+    /// <summary>Where the banner strip and the full-screen cards are drawn.</summary>
+    internal GameObject Screens { get; }
+
+    public bool Initialized { get; private set; }
+
+    /// <summary>The full-screen ad that is up, if any: only one covers the game at a time.</summary>
+    internal HouseAd? FullScreen { get; set; }
+
+    public void Initialize()
+    {
+        if (Initialized) return;
+        Initialized = true;
+        Engine.Log.Debug("house ads: client initialised");
+    }
+
+    public IBannerAd CreateBanner(string placementId, AdSize size) => Track(new HouseBanner(this, placementId, size));
+    public IInterstitialAd CreateInterstitial(string placementId) => Track(new HouseInterstitial(this, placementId));
+    public IRewardedVideoAd CreateRewardedVideo(string placementId) => Track(new HouseVideo(this, placementId));
+
+    private T Track<T>(T ad) where T : HouseAd
+    {
+        ads.Add(ad);
+        return ad;
+    }
+
+    internal double Now => Engine.ClientClock.Time;
+
+    internal double LoadSeconds => Seconds("Ads:LoadSeconds", DefaultLoadSeconds);
+    internal double VideoSeconds => Seconds("Ads:VideoSeconds", DefaultVideoSeconds);
+
+    /// <summary>Why a load cannot fill right now, or null when it can.</summary>
+    internal string? RefusalFor(string placementId)
+    {
+        if (!Flag("Ads:Enabled", true)) return "Ads are turned off on this device (Ads:Enabled is false)";
+        if (string.IsNullOrWhiteSpace(placementId)) return "No placement id is configured for this ad unit";
+        if (!Flag("Ads:Fill", true)) return "No fill";
+        return null;
+    }
+
+    /// <summary>The next of our own creatives, in turn, so a player sees them all.</summary>
+    internal HouseCreative NextCreative() => HouseCreative.All[nextCreative++ % HouseCreative.All.Count];
+
+    internal void OpenFullScreen(HouseAd ad)
+    {
+        FullScreen = ad;
+        Engine.Cover();
+    }
+
+    internal void CloseFullScreen(HouseAd ad)
+    {
+        if (FullScreen != ad) return;
+        FullScreen = null;
+        // A back key that closed the card must not also reach the screen beneath.
+        if (Engine.Input.KeyHeld(Key.Escape)) uncoverWhenBackReleased = true;
+        else Engine.Uncover();
+    }
+
+    internal void Deliver(HouseAd ad, Action? callback, bool evenIfReleased = false)
+    {
+        if (callback != null) pending.Enqueue((ad, callback, evenIfReleased));
+    }
+
+    /// <summary>One frame of the client: loads that are due, banners of ended scenes, then the callbacks.</summary>
+    internal void Tick()
+    {
+        bool back = Engine.Input.KeyHeld(Key.Escape);
+        if (uncoverWhenBackReleased && !back)
+        {
+            uncoverWhenBackReleased = false;
+            Engine.Uncover();
+        }
+        if (back && !backWasDown) FullScreen?.BackPressed();
+        backWasDown = back;
+        foreach (var ad in ads.ToList()) ad.Tick(Now);
+        // Callbacks may queue more (a shown banner reports its impression); the guard stops a runaway loop.
+        for (int guard = 0; pending.Count > 0 && guard < 1000; guard++)
+        {
+            var (ad, callback, evenIfReleased) = pending.Dequeue();
+            if (!ad.OwnerAlive || (ad.Released && !evenIfReleased)) continue;
+            try { callback(); }
+            catch (Exception e) { Engine.ReportError($"{ad.GetType().Name} callback", e); }
+        }
+        ads.RemoveAll(a => a.Released && FullScreen != a);
+    }
+
+    private bool Flag(string key, bool fallback)
+    {
+        var text = Engine.Settings[key];
+        if (string.IsNullOrWhiteSpace(text)) return fallback;
+        if (bool.TryParse(text.Trim(), out var value)) return value;
+        ReportBad(key, text, fallback ? "true" : "false");
+        return fallback;
+    }
+
+    private double Seconds(string key, double fallback)
+    {
+        var text = Engine.Settings[key];
+        if (string.IsNullOrWhiteSpace(text)) return fallback;
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value) && value >= 0 && value <= 600)
+            return value;
+        ReportBad(key, text, fallback.ToString(CultureInfo.InvariantCulture));
+        return fallback;
+    }
+
+    // One line per bad value, not one per frame or per load.
+    private void ReportBad(string key, string text, string fallback)
+    {
+        if (reportedBadSettings.Add(key + "=" + text))
+            Engine.Log.Warning($"setting {key}={text} is not valid; using {fallback}");
+    }
+}
+
+/// <summary>Runs the house-ads client once a frame, on the clients' clock, even while the game is covered.</summary>
+internal sealed class HouseAdsDriver(HouseAdsClient client) : Behaviour
+{
+    protected override void FrameStep() => client.Tick();
+}

@@ -1,0 +1,123 @@
+using System.Globalization;
+using Trivora.Game.Shell;
+using Trivora.Platform;
+
+namespace Trivora.Game.Services.Clients;
+
+/// <summary>How the house ads look: the banner strip, the interstitial card and the video card.</summary>
+internal static class HouseAdViews
+{
+    public static GameObject Banner(HouseAdsClient client, HouseCreative ad, AdPosition position)
+    {
+        float y = position == AdPosition.Top ? 4 : Engine.CanvasHeight - 60;
+        var strip = client.Screens.Child("bannerAd", r => r.At((Engine.CanvasWidth - 600) / 2f, y, 600, 56));
+        // Banners sit beneath any full-screen card.
+        strip.SetParent(client.Screens, 0);
+        strip.AddComponent(new Image { Tint = Look.Card, CornerRadius = 16, Shadow = 5, Outline = Look.CardEdge });
+        var badge = strip.Child("bannerIconBack", r => r.At(8, 6, 44, 44));
+        badge.AddComponent(new Image { Tint = ad.Accent, CornerRadius = 12, RaycastTarget = false });
+        Icon(client, badge, "bannerIcon", ad.Icon, r => r.Stretch(5));
+        Look.Label(strip, "bannerHeadline", ad.Headline, r => r.At(64, 6, 470, 44), 22, Look.Ink, bold: true, align: HAlign.Left);
+        AdTag(strip, r => r.At(548, 16, 40, 24));
+        return strip.Add<Button>().Object;
+    }
+
+    public static FullScreenView Interstitial(HouseAdsClient client, HouseCreative ad)
+    {
+        var (overlay, card) = Modal(client, "interstitialAd", 820, 520);
+        AdTag(card, r => r.At(28, 26, 44, 26));
+        Look.Label(card, "interstitialSponsor", "Sponsored by Zendric Studio", r => r.At(84, 22, 500, 34), 22, Look.InkSoft, align: HAlign.Left);
+        var close = CloseButton(client, card, "interstitialClose", r => r.At(820 - 76, 16, 60, 60));
+        var body = Creative(client, card, "interstitialBody", ad, r => r.At(30, 92, 760, 330));
+        Look.Label(card, "interstitialFooter", "Close the ad to return to your game.", r => r.At(30, 440, 760, 50), 22, Look.InkSoft);
+        return new FullScreenView(overlay, body, close);
+    }
+
+    public static VideoView Video(HouseAdsClient client, HouseCreative ad)
+    {
+        var (overlay, card) = Modal(client, "videoAd", 880, 580);
+        AdTag(card, r => r.At(28, 26, 44, 26));
+        Look.Label(card, "videoTitle", "Watch the video to earn your reward", r => r.At(84, 20, 700, 38), 26, Look.Ink, bold: true, align: HAlign.Left);
+        var body = Creative(client, card, "videoBody", ad, r => r.At(30, 80, 820, 300));
+        var track = card.Child("videoTrack", r => r.At(30, 402, 820, 22));
+        track.AddComponent(new Image { Tint = Look.CardEdge, CornerRadius = 11, RaycastTarget = false });
+        var fill = track.Child("videoProgress", r => r.Stretch());
+        fill.AddComponent(new Image { Tint = Look.Gold, CornerRadius = 11, RaycastTarget = false });
+        var status = Look.Label(card, "videoStatus", "", r => r.At(30, 436, 820, 40), 26, Look.Ink, bold: true);
+        var hint = Look.Label(card, "videoHint", "Leaving early (Esc) gives no reward", r => r.At(30, 500, 500, 50), 20, Look.InkSoft, align: HAlign.Left);
+        var close = Look.Button(card, "videoClose", "Close", r => r.At(880 - 250, 492, 220, 64), ButtonStyle.Success, Picture(client, "close"), 28);
+        return new VideoView(overlay, body, close, fill, status, hint, body.Object.Find("videoBodyIconBack")!);
+    }
+
+    /// <summary>The video card's changing parts: progress, the countdown text and the close button.</summary>
+    internal sealed class VideoView(GameObject overlay, Button body, Button close, GameObject fill, Text status, Text hint, GameObject icon)
+        : FullScreenView(overlay, body, close)
+    {
+        public void Show(float progress, double secondsLeft, bool finished, double now)
+        {
+            progress = Math.Clamp(progress, 0, 1);
+            fill.SetActive(progress > 0.03f);
+            fill.Rect.AnchorMax = new Vec2(progress, 1);
+            // A gentle bob so the "video" visibly plays.
+            icon.Rect.Shift = new Vec2(0, finished ? 0 : (float)(Math.Sin(now * 4) * 8));
+            Close.Interactable = finished;
+            Close.Object.GetComponent<Image>()!.Tint = finished ? Look.Success : Look.Locked;
+            var label = Close.Object.Find("videoCloseLabel")!.GetComponent<Text>()!;
+            int whole = (int)Math.Ceiling(secondsLeft - 1e-6);
+            label.Value = finished ? "Close" : whole.ToString(CultureInfo.InvariantCulture);
+            status.Value = finished ? "Reward earned! Close the video to collect it." : $"Reward in {whole} s";
+            status.Color = finished ? Look.Success : Look.Ink;
+            hint.Object.SetActive(!finished);
+        }
+    }
+
+    internal class FullScreenView(GameObject overlay, Button body, Button close)
+    {
+        public GameObject Overlay { get; } = overlay;
+        public Button Body { get; } = body;
+        public Button Close { get; } = close;
+    }
+
+    private static (GameObject Overlay, GameObject Card) Modal(HouseAdsClient client, string name, float w, float h)
+    {
+        var overlay = client.Screens.Child(name, r => r.Stretch());
+        overlay.AddComponent(new Image { Tint = Look.Shade.WithAlpha(0.8f) });
+        var card = Look.Panel(overlay, name + "Card", r => r.Centered(0.5f, 0.5f, w, h));
+        return (overlay, card);
+    }
+
+    // The ad itself: a coloured panel with the picture and the words; clicking it is reported.
+    private static Button Creative(HouseAdsClient client, GameObject card, string name, HouseCreative ad, Action<RectTransform> layout)
+    {
+        var body = card.Child(name, layout);
+        body.AddComponent(new Image { Tint = ad.Accent, CornerRadius = 18 });
+        var size = body.Rect.SizeIn(new Vec2(Engine.CanvasWidth, Engine.CanvasHeight));
+        var back = body.Child(name + "IconBack", r => r.At(30, (size.Y - 200) / 2, 200, 200));
+        back.AddComponent(new Image { Tint = Color.White.WithAlpha(0.9f), CornerRadius = 40, Shadow = 6, RaycastTarget = false });
+        Icon(client, back, name + "Icon", ad.Icon, r => r.Stretch(26));
+        Look.Label(body, name + "Headline", ad.Headline, r => r.At(260, 40, size.X - 290, size.Y / 2 - 30), 38, Look.Light, bold: true, align: HAlign.Left, wrap: true);
+        Look.Label(body, name + "Tagline", ad.Tagline, r => r.At(260, size.Y / 2 + 10, size.X - 290, size.Y / 2 - 50), 26, Look.Light, align: HAlign.Left, wrap: true);
+        return body.Add<Button>();
+    }
+
+    private static void AdTag(GameObject parent, Action<RectTransform> layout)
+    {
+        var tag = parent.Child("adTag", layout);
+        tag.AddComponent(new Image { Tint = Look.Gold, CornerRadius = 8, RaycastTarget = false });
+        tag.AddComponent(new Text { Value = "Ad", FontSize = 17, Bold = true, Color = Look.Ink });
+    }
+
+    private static Button CloseButton(HouseAdsClient client, GameObject parent, string name, Action<RectTransform> layout)
+    {
+        var obj = parent.Child(name, layout);
+        obj.AddComponent(new Image { Tint = Look.Light, CornerRadius = 999, Shadow = 4, Outline = Look.CardEdge });
+        Icon(client, obj, name + "Icon", "close", r => r.Stretch(14));
+        return obj.Add<Button>();
+    }
+
+    private static void Icon(HouseAdsClient client, GameObject parent, string name, string icon, Action<RectTransform> layout) =>
+        parent.Child(name, layout).AddComponent(new Image { Picture = Picture(client, icon), RaycastTarget = false, FillWhenEmpty = false });
+
+    // Kept pictures: the client's screens outlive the scene that was up when they were made.
+    private static Picture? Picture(HouseAdsClient client, string icon) => client.Engine.Assets.LoadPicture("ui/" + icon, keep: true);
+}
