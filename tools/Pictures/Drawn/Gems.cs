@@ -17,7 +17,7 @@ internal static class Gems
         new(3, "EMERALD", "emerald", c => StepCut(c, 270, 370, 95, C("#1E9E55"))),
         new(4, "SAPPHIRE", "sapphire", c => Brilliant(c, Ellipse(300, 390), C("#1F47C0"), rotate: 0)),
         new(5, "AMETHYST", "amethyst", c => Brilliant(c, Pear(330, 420), C("#9653D1"), rotate: 0, centreY: 560)),
-        new(6, "TOPAZ", "topaz", c => Brilliant(c, Trillion(420), C("#F29A2A"), rotate: 0, facets: 6, centreY: 540, lightest: 0.55f)),
+        new(6, "TOPAZ", "topaz", c => Brilliant(c, Trillion(440), C("#F29A2A"), rotate: 0, facets: 6, centreY: 560, lightest: 0.55f)),
         new(7, "PEARL", "pearl", Pearl),
         new(8, "OPAL", "opal", Opal),
         new(9, "GARNET", "garnet", c => Brilliant(c, Ellipse(360, 360), C("#9B1A2E"), rotate: 22.5f, lightest: 0.45f)),
@@ -86,14 +86,15 @@ internal static class Gems
         return pts.ToArray();
     }
 
-    /// <summary>Triangle with gently bowed sides, point up: the trillion cut.</summary>
+    /// <summary>Triangle with bowed sides, point up: the curved trillion cut.</summary>
     private static SKPoint[] Trillion(float r) =>
         Sampled(t =>
         {
             double deg = t * 180 / Math.PI + 90; // measured from the top point
             double phi = ((deg % 120) + 120) % 120 - 60;
-            double rr = r * 0.5 / Math.Pow(Math.Cos(phi * Math.PI / 180), 0.7);
-            return new SKPoint(500 + (float)(rr * Math.Cos(t)), 540 + (float)(rr * Math.Sin(t)));
+            // Below 1 the power bows the sides out; the cap rounds the points off.
+            double rr = Math.Min(r * 0.5 / Math.Pow(Math.Cos(phi * Math.PI / 180), 0.72), r * 0.8);
+            return new SKPoint(500 + (float)(rr * Math.Cos(t)), 560 + (float)(rr * Math.Sin(t)));
         }, 720);
 
     /// <summary>Where the ray from the centre at the given angle leaves the outline.</summary>
