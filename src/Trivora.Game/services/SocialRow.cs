@@ -1,0 +1,56 @@
+using Trivora.Game.Shell;
+using Trivora.Platform;
+
+namespace Trivora.Game.Services;
+
+/// <summary>
+/// Lays out the rate button and the three social links in a row of a scene (the main menu's
+/// socialRow), with their <see cref="socialShare"/> controller on the row. The links are icons
+/// with underlined labels, as links look.
+/// </summary>
+public static class SocialRow
+{
+    public const float Height = 64;
+
+    private static readonly (string Name, string Icon, string Label)[] Links =
+    [
+        ("facebookLink", "social_chat", "Community"),
+        ("twitterLink", "social_megaphone", "News"),
+        ("instagramLink", "social_camera", "Photos"),
+    ];
+
+    public static socialShare Build(Engine game, GameObject row, GameObject? clickSound, GameObject? shareImage = null)
+    {
+        var controller = row.AddComponent(new socialShare { btnClickSound = clickSound, shareImage = shareImage });
+        Look.Button(row, "rateButton", "Rate us", r => r.At(0, 0, 210, Height), ButtonStyle.Success, Look.Ui(game, "rate"), 26)
+            .Bind(controller.OnRateClick);
+
+        Action[] handlers = [controller.facebookClick, controller.TwitterClick, controller.instagramClick];
+        float x = 236;
+        for (int i = 0; i < Links.Length; i++)
+        {
+            var (name, icon, label) = Links[i];
+            float textWidth = LabelWidth(label, 24);
+            float width = 56 + textWidth + 12;
+            var link = row.Child(name, r => r.At(x, 0, width, Height));
+            // An invisible face so the whole link, not only its icon, takes the click.
+            link.AddComponent(new Image { Tint = new Color(1, 1, 1, 0) });
+            link.AddComponent(new Button()).Bind(handlers[i]);
+            var badge = link.Child(name + "Badge", r => r.At(0, (Height - 48) / 2, 48, 48));
+            badge.AddComponent(new Image { Tint = Look.Light, CornerRadius = 999, Shadow = 3, RaycastTarget = false });
+            Look.Icon(game, badge, name + "Icon", icon, r => r.Stretch(7));
+            var text = Look.Label(link, name + "Label", label, r => r.At(56, 10, textWidth, Height - 24), 24, Look.Light, bold: true, align: HAlign.Left);
+            text.Overflow = TextOverflow.Clip;
+            text.Wrap = false;
+            text.Object.AddComponent(new Underline());
+            x += width + 18;
+        }
+        return controller;
+    }
+
+    /// <summary>The row's width for the layout above.</summary>
+    public static float Width => 236 + Links.Sum(l => 56 + LabelWidth(l.Label, 24) + 12 + 18) - 18;
+
+    // The game's bold font runs about 0.6 of its size a letter; the underline ends where the rectangle does.
+    private static float LabelWidth(string label, float size) => MathF.Ceiling(label.Length * size * 0.6f);
+}

@@ -1,0 +1,147 @@
+using Trivora.Platform;
+
+namespace Trivora.Game.Services;
+
+/// <summary>
+/// Sits on the share panel. Showing the panel shares a capture of the screen, with an invitation
+/// to get the game, through the sharing client and, on Android, the system's share chooser. When
+/// the app loses or regains the focus (the chooser opened or closed) the panel hides itself.
+/// </summary>
+public sealed class shareApp : Behaviour
+{
+    public const string CaptureFileName = "shared img.png";
+
+    public bool isFocus;
+    public string shareSubject = "";
+    public string shareMessage = "";
+
+    /// <summary>A share has started and the panel has not hidden itself since.</summary>
+    public bool isProcessing;
+
+    /// <summary>Where the last capture was written, once one was.</summary>
+    public string? CapturePath { get; private set; }
+
+    protected override void Shown() => OnShareButtonClick();
+
+    protected override void FocusChanged(bool hasFocus)
+    {
+        isFocus = hasFocus;
+        StartSequence(waitForScreenChange());
+    }
+
+    public void OnShareButtonClick()
+    {
+        shareSubject = "Trivora Zendric (Android Game)";
+        shareMessage = "\nTrivora Zendric is a general knowledge quiz.\nDownload the game 'Trivora Zendric' on play store at \n"
+            + RequireEngine().Settings.Get("Links:Store", "");
+        ShareScreenshot();
+    }
+
+    public void ShareScreenshot()
+    {
+        if (isProcessing) return;
+        StartSequence(ShareScreenshotInAnroid());
+    }
+
+    private IEnumerator<Wait?> ShareScreenshotInAnroid()
+    {
+        var game = RequireEngine();
+        isProcessing = true;
+        // Let the frame with the panel on it be drawn first.
+        yield return Wait.EndOfFrame;
+
+        var capture = game.Clients.Get<IScreenCapture>();
+        if (capture == null)
+        {
+            game.Log.Warning("share: no screen capture on this host; nothing shared");
+            yield break;
+        }
+        string path;
+        try
+        {
+            path = CacheFile.Write(game.CacheDir, CaptureFileName, capture.Capture().EncodePng());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            game.Log.Error($"share: cannot write the capture into {game.CacheDir}: {e.Message}");
+            yield break;
+        }
+        CapturePath = path;
+
+        var client = game.Clients.Get<IShareClient>();
+        if (client == null) game.Log.Warning("share: no sharing client on this host");
+        else client.NewRequest().AddFile(path).SetSubject("Tap the square").SetText(shareMessage).Share();
+        yield return Wait.Seconds(0.5);
+
+        // Only an Android host has the bridge; elsewhere (the desktop, the editor) this step is skipped.
+        if (game.Clients.Get<IJavaBridge>() is { } java) ShareThroughAndroid(java, path);
+        yield return Wait.Until(() => isFocus);
+    }
+
+    private void ShareThroughAndroid(IJavaBridge java, string path)
+    {
+        const string intentName = "android.content.Intent";
+        var intentClass = java.FindClass(intentName);
+        var intent = java.NewObject(intentName);
+        java.Call(intent, "setAction", java.GetStatic(intentClass, "ACTION_SEND"));
+        var uriClass = java.FindClass("android.net.Uri");
+        var uri = java.CallStatic(uriClass, "parse", "file://" + path);
+        java.Call(intent, "putExtra", java.GetStatic(intentClass, "EXTRA_STREAM"), uri);
+        java.Call(intent, "setType", "image/png");
+        java.Call(intent, "putExtra", java.GetStatic(intentClass, "EXTRA_SUBJECT"), shareSubject);
+        java.Call(intent, "putExtra", java.GetStatic(intentClass, "EXTRA_TEXT"), shareMessage);
+        var activity = java.CurrentActivity();
+        var chooser = java.CallStatic(intentClass, "createChooser", intent, "Share your high score");
+        java.Call(activity, "startActivity", chooser);
+    }
+
+    private IEnumerator<Wait?> waitForScreenChange()
+    {
+        yield return Wait.Seconds(0.1);
+        isProcessing = false;
+        Object.SetActive(false);
+    }
+}
+
+/// <summary>
+/// Writes a file into the game's cache folder without ever following a link: a link planted at
+/// the file's name is replaced, never written through, and a cache folder that is itself a link
+/// is refused.
+/// </summary>
+internal static class CacheFile
+{
+    private const UnixFileMode OwnerOnlyFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+    private const UnixFileMode OwnerOnlyFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    /// <summary>Writes (or replaces) folder/name with the bytes and returns its path.</summary>
+    public static string Write(string folder, string name, byte[] bytes)
+    {
+        if (name.Length == 0 || name != Path.GetFileName(name)) throw new IOException($"not a plain file name: {name}");
+        var dir = Path.GetFullPath(folder);
+        if (new DirectoryInfo(dir).LinkTarget != null)
+            throw new IOException($"the cache folder {dir} is a link; refusing to write through it");
+        if (!Directory.Exists(dir))
+        {
+            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(dir);
+            else Directory.CreateDirectory(dir, OwnerOnlyFolder);
+        }
+
+        var target = Path.Combine(dir, name);
+        // A fresh name, created exclusively: nothing planted can be there already.
+        var temp = Path.Combine(dir, $".{name}.{Guid.NewGuid():N}.tmp");
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnlyFile;
+        try
+        {
+            using (var stream = new FileStream(temp, options)) stream.Write(bytes);
+            // A rename replaces whatever entry has the target's name, a link included.
+            File.Move(temp, target, overwrite: true);
+        }
+        catch
+        {
+            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            throw;
+        }
+        return target;
+    }
+}

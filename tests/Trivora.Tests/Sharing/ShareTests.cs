@@ -1,0 +1,241 @@
+using Trivora.Game.Services;
+using Trivora.Game.Services.Clients;
+using Trivora.Platform;
+
+namespace Trivora.Tests.Sharing;
+
+public class ShareTests
+{
+    private const string Store = "https://example.org/trivora";
+
+    private const string Message =
+        "\nTrivora Zendric is a general knowledge quiz.\nDownload the game 'Trivora Zendric' on play store at \n" + Store;
+
+    private static TestGame Open(IShareClient? client = null, IScreenCapture? capture = null, IJavaBridge? java = null) =>
+        ShareScene.Open(e =>
+        {
+            e.Settings["Links:Store"] = Store;
+            if (client != null) e.Clients.Register(client);
+            if (capture != null) e.Clients.Register(capture);
+            if (java != null) e.Clients.Register(java);
+        });
+
+    [Fact]
+    public void A_share_writes_the_capture_and_opens_the_sheet_then_the_panel_hides()
+    {
+        using var game = Open(capture: new CountingCapture(333, 187));
+        game.Share();
+
+        var sheet = (ShareSheet)game.Engine.Clients.Get<IShareClient>()!;
+        Assert.True(sheet.IsOpen);
+        Assert.Equal([game.CapturePath()], sheet.Current!.Files);
+        Assert.Equal("Tap the square", sheet.Current.Subject);
+        Assert.Equal(Message, sheet.Current.Text);
+        Assert.Equal("Trivora Zendric (Android Game)", game.Sharer().shareSubject);
+        Assert.Equal(Message, game.Sharer().shareMessage);
+
+        // The sheet took the focus: 0.1 s later the panel hides itself and the flag is clear.
+        game.Wait(0.1);
+        Assert.False(game.Shown("shareImage"));
+        Assert.False(game.Sharer().isProcessing);
+        Assert.True(game.Shown("shareSheet"));
+
+        game.Press("CloseShare");
+        Assert.False(game.Shown("shareSheet"));
+        Assert.False(game.Shown("shareImage"));
+    }
+
+    [Fact]
+    public void The_capture_has_the_window_size_and_no_alpha_and_every_share_overwrites_it()
+    {
+        var capture = new CountingCapture(301, 167);
+        using var game = Open(capture: capture);
+        game.Share().Wait(0.2).Press("CloseShare");
+        var first = File.ReadAllBytes(game.CapturePath());
+        game.Share();
+        var second = File.ReadAllBytes(game.CapturePath());
+
+        Assert.Equal(new PngHeader(301, 167, BitDepth: 8, ColourType: 2), PngHeader.Read(second));
+        Assert.Equal(2, capture.Count);
+        Assert.NotEqual(first, second);
+        Assert.Equal(new CountingCapture(301, 167) { Count = 1 }.Capture().EncodePng(), second);
+        // One file only: no older capture and no temporary file is left beside it.
+        Assert.Equal([game.CapturePath()], Directory.GetFiles(game.Engine.CacheDir));
+    }
+
+    [Fact]
+    public void A_second_share_while_the_first_runs_changes_nothing()
+    {
+        var client = new RecordingShareClient();
+        var capture = new CountingCapture(64, 36);
+        using var game = Open(client, capture);
+        game.Share();
+        Assert.True(game.Sharer().isProcessing);
+
+        // The shown panel covers the share button; its handler and a new show both do nothing.
+        Assert.False(game.Reachable("shareClick"));
+        game.Controller<socialShare>().shareClick();
+        game.Wait(0.6);
+        game.Sharer().OnShareButtonClick();
+        game.Wait(1);
+
+        Assert.Single(client.Shared);
+        Assert.Equal(1, capture.Count);
+        Assert.True(game.Shown("shareImage"));
+        Assert.True(game.Sharer().isProcessing);
+    }
+
+    [Fact]
+    public void Without_a_focus_change_the_share_waits_and_the_panel_stays()
+    {
+        var client = new RecordingShareClient();
+        using var game = Open(client);
+        game.Share().Wait(5);
+        Assert.True(game.Shown("shareImage"));
+        Assert.True(game.Sharer().isProcessing);
+
+        game.Focus(false).Wait(0.1);
+        Assert.False(game.Shown("shareImage"));
+        Assert.False(game.Sharer().isProcessing);
+        Assert.False(game.Sharer().isFocus);
+    }
+
+    [Fact]
+    public void Hiding_the_panel_during_a_share_leaves_the_flag_set_until_the_next_focus_change()
+    {
+        var client = new RecordingShareClient();
+        using var game = Open(client);
+        game.Share();
+        // As the level screen's confirmation "no" does.
+        game.Object("shareImage").SetActive(false);
+        game.Wait(1);
+        Assert.True(game.Sharer().isProcessing);
+
+        game.Share().Wait(1);
+        Assert.Single(client.Shared);
+        Assert.True(game.Shown("shareImage"));
+
+        game.Focus(true).Wait(0.1);
+        Assert.False(game.Shown("shareImage"));
+        Assert.False(game.Sharer().isProcessing);
+
+        game.Share();
+        Assert.Equal(2, client.Shared.Count);
+    }
+
+    [Fact]
+    public void With_a_Java_bridge_the_Android_share_follows_half_a_second_later()
+    {
+        var java = new RecordingJavaBridge();
+        using var game = Open(new RecordingShareClient(), java: java);
+        game.Share().Wait(0.4);
+        Assert.Empty(java.Calls);
+        game.Wait(0.1);
+
+        var path = game.CapturePath();
+        var message = Message.Replace("\n", "\\n");
+        Assert.Equal(
+        [
+            "class android.content.Intent",
+            "new android.content.Intent()",
+            "static android.content.Intent.ACTION_SEND",
+            "intent.setAction(ACTION_SEND)",
+            "class android.net.Uri",
+            $"static android.net.Uri.parse(\"file://{path}\")",
+            "static android.content.Intent.EXTRA_STREAM",
+            "intent.putExtra(EXTRA_STREAM, uri)",
+            "intent.setType(\"image/png\")",
+            "static android.content.Intent.EXTRA_SUBJECT",
+            "intent.putExtra(EXTRA_SUBJECT, \"Trivora Zendric (Android Game)\")",
+            "static android.content.Intent.EXTRA_TEXT",
+            $"intent.putExtra(EXTRA_TEXT, \"{message}\")",
+            "currentActivity",
+            "static android.content.Intent.createChooser(intent, \"Share your high score\")",
+            "activity.startActivity(chooser)",
+        ], java.Calls);
+
+        // Then it waits for the chooser to hand the focus back.
+        game.Wait(2);
+        Assert.True(game.Sharer().isProcessing);
+        game.Focus(false).Focus(true).Wait(0.1);
+        Assert.False(game.Shown("shareImage"));
+    }
+
+    [Fact]
+    public void The_share_sheet_taking_the_focus_hides_the_panel_before_the_Android_step()
+    {
+        var java = new RecordingJavaBridge();
+        using var game = Open(java: java);
+        game.Share().Wait(2);
+        Assert.Empty(java.Calls);
+        Assert.False(game.Shown("shareImage"));
+    }
+
+    [Fact]
+    public void A_link_planted_at_the_capture_path_is_replaced_not_followed()
+    {
+        using var game = Open(new RecordingShareClient());
+        var victim = Path.Combine(game.DataDir, "victim.txt");
+        File.WriteAllText(victim, "keep me");
+        Directory.CreateDirectory(game.Engine.CacheDir);
+        File.CreateSymbolicLink(game.CapturePath(), victim);
+
+        game.Share();
+
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(game.CapturePath()).LinkTarget);
+        Assert.Equal(2, PngHeader.Read(File.ReadAllBytes(game.CapturePath())).ColourType);
+    }
+
+    public static TheoryData<string> UnusableCacheFolders => new() { "link", "file" };
+
+    [Theory]
+    [MemberData(nameof(UnusableCacheFolders))]
+    public void A_cache_folder_that_cannot_be_used_ends_the_share_with_a_log_line(string kind)
+    {
+        var client = new RecordingShareClient();
+        using var game = Open(client);
+        var elsewhere = Path.Combine(game.DataDir, "elsewhere");
+        Directory.CreateDirectory(elsewhere);
+        if (Directory.Exists(game.Engine.CacheDir)) Directory.Delete(game.Engine.CacheDir, recursive: true);
+        if (kind == "link") Directory.CreateSymbolicLink(game.Engine.CacheDir, elsewhere);
+        else File.WriteAllText(game.Engine.CacheDir, "not a folder");
+
+        game.Share().Wait(1);
+
+        Assert.True(game.Logged("share: cannot write the capture"));
+        Assert.Empty(client.Shared);
+        Assert.Empty(Directory.GetFileSystemEntries(elsewhere));
+        // Nothing else broke: a focus change still hides the panel and clears the flag.
+        Assert.True(game.Sharer().isProcessing);
+        game.Focus(false).Wait(0.1);
+        Assert.False(game.Sharer().isProcessing);
+    }
+
+    [Fact]
+    public void The_sheet_copies_its_text_and_opens_its_picture_through_the_desktop_shell()
+    {
+        var shell = new RecordingShell();
+        using var game = ShareScene.Open(e =>
+        {
+            e.Settings["Links:Store"] = Store;
+            e.Clients.Register<IDesktopShell>(shell);
+        });
+        game.Share().Press("CopyShareText");
+        Assert.Equal([Message.Trim()], shell.Clipboard);
+        Assert.Equal("Text copied to the clipboard", game.TextOf("shareSheetStatus"));
+
+        game.Press("OpenShareImage");
+        Assert.Equal([game.CapturePath()], shell.Files);
+    }
+
+    [Fact]
+    public void Without_a_desktop_shell_copy_and_open_only_log()
+    {
+        using var game = Open();
+        game.Share().Press("CopyShareText").Press("OpenShareImage");
+        Assert.True(game.Logged("no clipboard on this host"));
+        Assert.True(game.Logged("no file viewer on this host"));
+        Assert.True(game.Shown("shareSheet"));
+    }
+}
