@@ -74,7 +74,7 @@ internal static class Gems
         for (int i = 0; i <= n; i++)
         {
             double a = -half + 2 * half * i / n; // upper arc, circle centred below
-            pts.Add(new SKPoint(500 + (float)(r * Math.Sin(a)), 500 + (float)(r - halfHeight - r * Math.Cos(a) + 2 * halfHeight - halfHeight * 2 + 0)));
+            pts.Add(new SKPoint(500 + (float)(r * Math.Sin(a)), 500 + (float)(r - halfHeight - r * Math.Cos(a))));
         }
 
         for (int i = 1; i < n; i++)
@@ -222,16 +222,15 @@ internal static class Gems
         });
 
         c.Stroke(stone, tones.Edge, 12);
-        Twinkles(c, tablePts[k * 7 / 8], tablePts[k * 3 / 8], tones);
+        Twinkles(c, tablePts[k * 7 / 8], tablePts[k * 3 / 8]);
     }
 
-    private static void Twinkles(SKCanvas c, SKPoint big, SKPoint small, Tones tones)
+    private static void Twinkles(SKCanvas c, SKPoint big, SKPoint small)
     {
         using var s1 = Sparkle(big.X + 10, big.Y + 10, 62);
         using var s2 = Sparkle(small.X - 12, small.Y - 8, 34);
         c.Fill(s1, SKColors.White);
         c.Fill(s2, WithAlpha(SKColors.White, 0.9f));
-        _ = tones;
     }
 
     private static SKPoint[] CutCorner(float w, float h, float cut) =>
@@ -276,7 +275,7 @@ internal static class Gems
         c.Clipped(table, () => c.Fill(band, tones.At(0.7f)));
         c.Stroke(table, tones.FacetLine, 3.5f);
         c.Stroke(stone, tones.Edge, 12);
-        Twinkles(c, rings[^1][0], rings[^1][4], tones);
+        Twinkles(c, rings[^1][0], rings[^1][4]);
     }
 
     /// <summary>The classic side view of a round brilliant: a low crown over a deep pointed pavilion.</summary>
