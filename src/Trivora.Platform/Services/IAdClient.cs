@@ -51,13 +51,13 @@ public interface IAd
 
 public interface IBannerAd : IAd
 {
-    /// <summary>Shows the loaded banner; false when it has not loaded or was released.</summary>
+    /// <summary>Shows the banner (once loaded, if it is still loading); false when released or not requested.</summary>
     bool Show(AdPosition position);
 }
 
 public interface IInterstitialAd : IAd
 {
-    /// <summary>Opens the loaded ad over the game; false when it has not loaded or was released.</summary>
+    /// <summary>Opens the ad over the game (once loaded, if it is still loading); false when released or not requested.</summary>
     bool Show();
 
     Action? Closed { get; set; }
@@ -65,7 +65,7 @@ public interface IInterstitialAd : IAd
 
 public interface IRewardedVideoAd : IAd
 {
-    /// <summary>Plays the loaded video over the game; false when it has not loaded or was released.</summary>
+    /// <summary>Plays the video over the game (once loaded, if it is still loading); false when released or not requested.</summary>
     bool Show();
 
     Action? RewardValidated { get; set; }

@@ -85,10 +85,14 @@ public class InterstitialTests
         var inter = game.Inter();
         inter.LoadInterstitial();
         Assert.True(inter.isLoaded);
-        // The held ad is still loading: the show request asks for nothing the client can show.
+        // The held ad is still loading: it opens as soon as it has loaded.
         inter.ShowInterstitial();
         Assert.False(inter.isLoaded);
         Assert.False(game.ClientShown("interstitialAd"));
+        game.Wait(AdScene.LoadSeconds);
+        Assert.True(game.ClientShown("interstitialAd"));
+        Assert.True(game.Engine.Covered);
+        game.Press("CloseAd");
         Assert.False(game.Engine.Covered);
     }
 

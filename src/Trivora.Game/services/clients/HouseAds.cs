@@ -11,6 +11,7 @@ internal abstract class HouseAd : IAd
     private bool ownerSeen;
     private State state;
     private double due;
+    private bool showWhenLoaded;
 
     protected HouseAd(HouseAdsClient client, string placementId)
     {
@@ -84,14 +85,30 @@ internal abstract class HouseAd : IAd
             state = State.Loaded;
             Creative = Client.NextCreative();
             Client.Deliver(this, Loaded);
+            if (showWhenLoaded) Client.Deliver(this, () => ShowNow());
+            showWhenLoaded = false;
         }
         else
         {
             state = State.Idle;
+            showWhenLoaded = false;
             var failed = Failed;
             if (failed != null) Client.Deliver(this, () => failed(refusal));
         }
     }
+
+    /// <summary>
+    /// A show request for an ad that is still loading is kept: the ad opens as soon as it has
+    /// loaded, so the player is not left with a press that did nothing.
+    /// </summary>
+    protected bool DeferWhileLoading()
+    {
+        if (Released || state != State.Loading) return false;
+        showWhenLoaded = true;
+        return true;
+    }
+
+    protected abstract bool ShowNow();
 
     /// <summary>Moves a loaded ad on screen; false when it has not loaded or was released.</summary>
     protected bool BeginShow()
@@ -121,7 +138,15 @@ internal sealed class HouseBanner(HouseAdsClient client, string placementId, AdS
 
     public AdSize Size { get; } = size;
 
-    public bool Show(AdPosition position)
+    private AdPosition position;
+
+    public bool Show(AdPosition at)
+    {
+        position = at;
+        return DeferWhileLoading() || ShowNow();
+    }
+
+    protected override bool ShowNow()
     {
         if (view != null) return true;
         if (!BeginShow()) return false;
@@ -147,7 +172,9 @@ internal sealed class HouseInterstitial(HouseAdsClient client, string placementI
 
     public Action? Closed { get; set; }
 
-    public bool Show()
+    public bool Show() => DeferWhileLoading() || ShowNow();
+
+    protected override bool ShowNow()
     {
         if (Client.FullScreen != null || !BeginShow()) return false;
         view = HouseAdViews.Interstitial(Client, Creative);

@@ -22,7 +22,9 @@ internal sealed class HouseVideo(HouseAdsClient client, string placementId) : Ho
     /// <summary>Whether the countdown has ended and the close button can be pressed.</summary>
     public bool Finished => finished;
 
-    public bool Show()
+    public bool Show() => DeferWhileLoading() || ShowNow();
+
+    protected override bool ShowNow()
     {
         if (Client.FullScreen != null || !BeginShow()) return false;
         startedAt = Client.Now;
