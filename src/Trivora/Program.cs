@@ -40,7 +40,7 @@ public static class Program
         }
         if (options.Headless) return PlayHeadless(options, script!);
 
-        using var host = new DesktopHost(options, new GameLog(console: Console.Error));
+        using var host = new DesktopHost(options, new GameLog(console: Console.Error, level: options.LogLevel));
         if (!host.WindowReady)
         {
             Console.Error.WriteLine("trivora: no window could be opened (is a display available?)");

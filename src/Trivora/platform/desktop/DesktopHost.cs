@@ -13,6 +13,10 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
 {
     private readonly GameLog log;
     private RaylibRenderer renderer = null!;
+    private RecordingRenderer recorder = null!;
+    private int shownFingerprint;
+    private bool canvasCurrent;
+    private int framesSinceDrawn;
     private RaylibAudio audio = null!;
     private RenderTexture2D canvas;
     private bool hasCanvas;
@@ -22,7 +26,7 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     {
         this.log = log;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Trivora Zendric");
@@ -39,6 +43,7 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     {
         audio = new RaylibAudio(assets, log);
         renderer = new RaylibRenderer(assets, log);
+        recorder = new RecordingRenderer(renderer);
         return audio;
     }
 
@@ -48,15 +53,25 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     public int Run(Engine game, ScriptDriver? driver)
     {
         if (driver != null) Raylib.SetTargetFPS(0);
+        var sinceStart = Stopwatch.StartNew();
+        bool first = true;
+        var frameClock = Stopwatch.StartNew();
         while (!Raylib.WindowShouldClose() && !game.QuitRequested)
         {
             var input = ReadInput();
             if (driver != null && !driver.BeforeFrame(input)) break;
-            double dt = driver != null ? ScriptDriver.FrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0, 0.1);
+            double dt = driver != null ? ScriptDriver.FrameSeconds : Math.Clamp(frameClock.Elapsed.TotalSeconds, 0, 0.1);
+            frameClock.Restart();
             game.Update(input, dt);
-            DrawCanvas(game);
+            bool drawn = DrawCanvas(game, input.Focus != null);
             game.EndFrame();
-            Present();
+            if (drawn) Present();
+            else IdleUntilNextFrame(frameClock, paced: driver == null);
+            if (first)
+            {
+                first = false;
+                log.Debug($"first frame shown after {sinceStart.ElapsedMilliseconds} ms in the window loop, {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
+            }
             audio.Update();
             driver?.AfterFrame();
         }
@@ -93,7 +108,8 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
         return input;
     }
 
-    private void DrawCanvas(Engine game)
+    /// <summary>Draws the frame into the canvas unless it is exactly what the window already shows.</summary>
+    private bool DrawCanvas(Engine game, bool forced)
     {
         var (w, h) = PixelSize;
         if (!hasCanvas || canvas.Texture.Width != w || canvas.Texture.Height != h)
@@ -102,12 +118,32 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
             canvas = Raylib.LoadRenderTexture(Math.Max(1, w), Math.Max(1, h));
             Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
             hasCanvas = true;
+            canvasCurrent = false;
         }
         renderer.Fit(w, h);
+        recorder.Begin();
+        game.Draw(recorder);
+        int fingerprint = recorder.Fingerprint();
+        // Redraw now and then all the same, in case the window system lost what it showed.
+        if (canvasCurrent && !forced && fingerprint == shownFingerprint && !Raylib.IsWindowResized() && ++framesSinceDrawn < 60)
+            return false;
         Raylib.BeginTextureMode(canvas);
         Raylib.ClearBackground(new Raylib_cs.Color(18, 16, 38, 255));
-        game.Draw(renderer);
+        recorder.Replay();
         Raylib.EndTextureMode();
+        shownFingerprint = fingerprint;
+        canvasCurrent = true;
+        framesSinceDrawn = 0;
+        return true;
+    }
+
+    /// <summary>An unchanged frame: only the window's events, then sleep out the rest of the 1/60 s.</summary>
+    private static void IdleUntilNextFrame(Stopwatch frameClock, bool paced)
+    {
+        Raylib.PollInputEvents();
+        if (!paced) return;
+        double left = 1.0 / 60 - frameClock.Elapsed.TotalSeconds;
+        if (left > 0.0005) Raylib.WaitTime(left);
     }
 
     private void Present()

@@ -1,0 +1,64 @@
+using Trivora.Platform;
+
+namespace Trivora.Desktop;
+
+/// <summary>
+/// Records a frame's drawing and fingerprints it, so that a frame that would draw exactly what
+/// the window already shows is not drawn again: an idle screen costs next to nothing.
+/// </summary>
+internal sealed class RecordingRenderer : IRenderer
+{
+    private enum Op { Fill, Stroke, Gradient, Circle, Picture, Text, PushClip, PopClip }
+
+    private readonly record struct Command(Op Op, RectF Rect, Color A, Color B, float F, float G = 0, bool Bold = false, string? Text = null, Picture? Picture = null);
+
+    private readonly List<Command> commands = new();
+    private readonly RaylibRenderer target;
+    private HashCode hash;
+
+    public RecordingRenderer(RaylibRenderer target) => this.target = target;
+
+    public void Begin()
+    {
+        commands.Clear();
+        hash = new HashCode();
+    }
+
+    /// <summary>The fingerprint of what was recorded since Begin.</summary>
+    public int Fingerprint() => hash.ToHashCode();
+
+    private void Add(Command c)
+    {
+        commands.Add(c);
+        hash.Add(c);
+    }
+
+    public void FillRect(RectF rect, Color color, float radius = 0) => Add(new(Op.Fill, rect, color, default, radius));
+    public void StrokeRect(RectF rect, Color color, float thickness, float radius = 0) => Add(new(Op.Stroke, rect, color, default, radius, thickness));
+    public void FillGradient(RectF rect, Color top, Color bottom) => Add(new(Op.Gradient, rect, top, bottom, 0));
+    public void FillCircle(Vec2 center, float radius, Color color) => Add(new(Op.Circle, new RectF(center.X, center.Y, 0, 0), color, default, radius));
+    public void DrawPicture(Picture picture, RectF dest, Color tint) => Add(new(Op.Picture, dest, tint, default, 0, Picture: picture));
+    public void DrawTextLine(string text, Vec2 topLeft, float size, bool bold, Color color) => Add(new(Op.Text, new RectF(topLeft.X, topLeft.Y, 0, 0), color, default, size, Bold: bold, Text: text));
+    public float MeasureText(string text, float size, bool bold) => target.MeasureText(text, size, bold);
+    public void PushClip(RectF rect) => Add(new(Op.PushClip, rect, default, default, 0));
+    public void PopClip() => Add(new(Op.PopClip, default, default, default, 0));
+
+    /// <summary>Draws what was recorded onto the real renderer.</summary>
+    public void Replay()
+    {
+        foreach (var c in commands)
+        {
+            switch (c.Op)
+            {
+                case Op.Fill: target.FillRect(c.Rect, c.A, c.F); break;
+                case Op.Stroke: target.StrokeRect(c.Rect, c.A, c.G, c.F); break;
+                case Op.Gradient: target.FillGradient(c.Rect, c.A, c.B); break;
+                case Op.Circle: target.FillCircle(new Vec2(c.Rect.X, c.Rect.Y), c.F, c.A); break;
+                case Op.Picture: target.DrawPicture(c.Picture!, c.Rect, c.A); break;
+                case Op.Text: target.DrawTextLine(c.Text!, new Vec2(c.Rect.X, c.Rect.Y), c.F, c.Bold, c.A); break;
+                case Op.PushClip: target.PushClip(c.Rect); break;
+                case Op.PopClip: target.PopClip(); break;
+            }
+        }
+    }
+}
