@@ -53,25 +53,34 @@ public class DriverTests
         Assert.Contains(reason, failure);
     }
 
-    [Fact]
-    public void A_press_that_something_covers_fails_naming_the_cover()
+    private sealed class Target
+    {
+        public int Taps;
+        public void Tap() => Taps++;
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void A_press_that_something_covers_fails_at_its_line(bool uncovered, int expectedCode)
     {
         using var game = TestGame.Create();
+        var target = new Target();
         game.Engine.RegisterScene("Covered", scene =>
         {
             var b = scene.Root.Child("b", r => r.At(100, 100, 200, 80));
             b.AddComponent(new Image());
-            b.AddComponent(new Button()).Bind(() => { });
+            b.AddComponent(new Button()).Bind(target.Tap);
             var cover = scene.Root.Child("cover", r => r.Stretch());
             cover.AddComponent(new Image());
-            var other = cover.Child("other", r => r.At(100, 100, 200, 80));
-            other.AddComponent(new Image());
-            other.AddComponent(new Button()).Bind(game.Engine.Quit);
+            cover.SetActive(uncovered == false);
         });
-        var driver = new ScriptDriver("t.txt", "load Covered\nframes 1\npress <Scripts_that_hold_exit_0>b__0", game.Engine, new HeadlessHost(game.Engine));
+        var driver = new ScriptDriver("t.txt", "load Covered\nframes 1\npress Tap\nexpect-scene Nowhere", game.Engine, new HeadlessHost(game.Engine));
         var code = new HeadlessHost(game.Engine).Run(driver);
         Assert.Equal(1, code);
-        Assert.Contains("t.txt:3:", driver.Failure);
+        Assert.Contains(uncovered ? "t.txt:4:" : "t.txt:3:", driver.Failure);
+        Assert.Equal(expectedCode, target.Taps);
+        if (!uncovered) Assert.Contains("something covers it", driver.Failure);
     }
 
     [Fact]
