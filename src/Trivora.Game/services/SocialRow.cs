@@ -12,11 +12,12 @@ public static class SocialRow
 {
     public const float Height = 64;
 
-    private static readonly (string Name, string Icon, string Label)[] Links =
+    // Label widths are the texts' own in the bold font at 24, so the underline ends where the word does.
+    private static readonly (string Name, string Icon, string Label, float Width)[] Links =
     [
-        ("facebookLink", "social_chat", "Community"),
-        ("twitterLink", "social_megaphone", "News"),
-        ("instagramLink", "social_camera", "Photos"),
+        ("facebookLink", "social_chat", "Community", 108),
+        ("twitterLink", "social_megaphone", "News", 52),
+        ("instagramLink", "social_camera", "Photos", 64),
     ];
 
     public static socialShare Build(Engine game, GameObject row, GameObject? clickSound, GameObject? shareImage = null)
@@ -29,8 +30,7 @@ public static class SocialRow
         float x = 236;
         for (int i = 0; i < Links.Length; i++)
         {
-            var (name, icon, label) = Links[i];
-            float textWidth = LabelWidth(label, 24);
+            var (name, icon, label, textWidth) = Links[i];
             float width = 56 + textWidth + 12;
             var link = row.Child(name, r => r.At(x, 0, width, Height));
             // An invisible face so the whole link, not only its icon, takes the click.
@@ -49,8 +49,5 @@ public static class SocialRow
     }
 
     /// <summary>The row's width for the layout above.</summary>
-    public static float Width => 236 + Links.Sum(l => 56 + LabelWidth(l.Label, 24) + 12 + 18) - 18;
-
-    // The game's bold font runs about 0.6 of its size a letter; the underline ends where the rectangle does.
-    private static float LabelWidth(string label, float size) => MathF.Ceiling(label.Length * size * 0.6f);
+    public static float Width => 236 + Links.Sum(l => 56 + l.Width + 12 + 18) - 18;
 }
