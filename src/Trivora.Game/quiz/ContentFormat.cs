@@ -20,10 +20,10 @@ public sealed class LogoRecord : Dictionary<string, string>
 public sealed class ContentException : Exception
 {
     public ContentException(int? picture, string problem, Exception? inner = null)
-        : base(picture is { } n ? $"picture {n}: {problem}" : problem, inner)
+        : base(picture is { } n ? $"picture {n}: {ContentFormat.Printable(problem)}" : ContentFormat.Printable(problem), inner)
     {
         Picture = picture;
-        Problem = problem;
+        Problem = ContentFormat.Printable(problem);
     }
 
     public int? Picture { get; }
@@ -133,6 +133,29 @@ public static class ContentFormat
     /// <summary>AcceptedNames by the count read from the picture's names record (throws on a bad count).</summary>
     public static string[] AcceptedNames(LogoRecord logo, LogoRecord names, int picture) =>
         AcceptedNames(Count(names, picture), logo);
+
+    /// <summary>
+    /// The text with control characters and unpaired surrogates written as \uXXXX, so that a message
+    /// quoting broken content stays one line and can be written to the log and the console.
+    /// </summary>
+    public static string Printable(string text)
+    {
+        var sb = new System.Text.StringBuilder(text.Length);
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                sb.Append(c).Append(text[++i]);
+            }
+            else if (char.IsControl(c) || char.IsSurrogate(c) || c is '\uFFFE' or '\uFFFF')
+            {
+                sb.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
+            }
+            else sb.Append(c);
+        }
+        return sb.ToString();
+    }
 
     /// <summary>The three hints of a picture; a missing one is the empty text.</summary>
     public static string[] Hints(LogoRecord hint) => [hint.Text("1"), hint.Text("2"), hint.Text("3")];

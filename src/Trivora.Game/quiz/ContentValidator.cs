@@ -8,6 +8,8 @@ namespace Trivora.Game.Quiz;
 /// <summary>One thing wrong with the content; Level and Picture are null when it is not about one.</summary>
 public sealed record ContentProblem(int? Level, int? Picture, string Rule)
 {
+    public string Rule { get; } = ContentFormat.Printable(Rule);
+
     public override string ToString() => (Level, Picture) switch
     {
         ({ } l, { } p) => $"level {l}, picture {p}: {Rule}",

@@ -1,0 +1,171 @@
+using StbImageWriteSharp;
+using Trivora.Game.Quiz;
+using Trivora.Platform;
+using static Trivora.Tests.Content.ContentFixture;
+
+namespace Trivora.Tests.Content;
+
+public class ContentValidatorTests
+{
+    private static string At(int at, string logo) => Level(n => n == at ? logo : null);
+
+    private static string Hints(int n, params int[] keys) => string.Concat(keys.Select(k => $"<hint name=\"{k}\">{Hint(n, k)}</hint>"));
+
+    public static TheoryData<string, string, string?> LevelCases => new()
+    {
+        { "valid content", Level(), null },
+        { "names of other image values and hints of other names are skipped",
+            At(2, Logo(2, 1, "<logoname image=\"7\">X</logoname><hint name=\"0\">y</hint>")), null },
+        { "not XML", "<level><logo>", "level 1: the content is not well-formed XML" },
+        { "a control character", "<level>\u0001</level>", "level 1: the content is not well-formed XML" },
+        { "a document type", "<!DOCTYPE level [<!ENTITY e \"x\">]>" + Level().Replace("<?xml version=\"1.0\" encoding=\"utf-8\"?>", ""),
+            "level 1: the content is not well-formed XML" },
+        { "too few pictures", Level(pictures: 14), "level 1: it lists 14 pictures, exactly 15 are needed" },
+        { "too many pictures", Level(pictures: 16), "level 1: it lists 16 pictures, exactly 15 are needed" },
+        { "no count", At(3, $"<logo><logoname image=\"1\">{Name(3, 0)}</logoname>{Hints(3, 1, 2, 3)}</logo>"),
+            "level 1, picture 3: the \"names\" count is missing" },
+        { "a count of 4", At(3, Logo(3).Replace("<names>3</names>", "<names>4</names>")), "level 1, picture 3: the \"names\" count \"4\" is not 1, 2 or 3" },
+        { "a count of 0", At(3, Logo(3).Replace("<names>3</names>", "<names>0</names>")), "level 1, picture 3: the \"names\" count \"0\" is not 1, 2 or 3" },
+        { "a count in words", At(3, Logo(3).Replace("<names>3</names>", "<names>three</names>")), "level 1, picture 3: the \"names\" count \"three\" is not 1, 2 or 3" },
+        { "a count with blanks", At(3, Logo(3).Replace("<names>3</names>", "<names> 3</names>")), "level 1, picture 3: the \"names\" count \" 3\" is not 1, 2 or 3" },
+        { "two counts", At(3, Logo(3, 1, "<names>1</names>")), "level 1, picture 3: \"names\" is given twice" },
+        { "two indexes", At(3, Logo(3, 1, "<index>3</index>")), "level 1, picture 3: \"index\" is given twice" },
+        { "a counted name missing", At(4, Logo(4, 2).Replace("<names>2</names>", "<names>3</names>")),
+            "level 1, picture 4: the \"logoname\" \"image\" 3 is missing" },
+        { "a counted name empty", At(4, Logo(4, 1).Replace(Name(4, 0), " ")), "level 1, picture 4: the \"logoname\" \"image\" 1 is empty" },
+        { "a name without image", At(4, Logo(4, 1, "<logoname>X</logoname>")), "level 1, picture 4: a \"logoname\" has no \"image\" attribute" },
+        { "a name given twice", At(4, Logo(4, 1, "<logoname image=\"1\">X</logoname>")), "level 1, picture 4: \"logoname\" \"image\" 1 is given twice" },
+        { "a name with outer blanks", At(4, Logo(4, 1).Replace(Name(4, 0), Name(4, 0) + " ")),
+            "level 1, picture 4: the \"logoname\" \"image\" 1 \"NAME4A \" has blanks around it" },
+        { "an uncounted name with outer blanks", At(4, Logo(4, 1, "<logoname image=\"4\"> X</logoname>")),
+            "level 1, picture 4: the \"logoname\" \"image\" 4 \" X\" has blanks around it" },
+        { "a hint missing", At(7, $"<logo><names>1</names><logoname image=\"1\">{Name(7, 0)}</logoname>{Hints(7, 1, 3)}</logo>"),
+            "level 1, picture 7: the hint \"name\" 2 is missing" },
+        { "a hint empty", At(7, Logo(7).Replace(Hint(7, 3), "")), "level 1, picture 7: the hint \"name\" 3 is empty" },
+        { "a hint without name", At(7, Logo(7, 3, "<hint>x</hint>")), "level 1, picture 7: a \"hint\" has no \"name\" attribute" },
+        { "a hint given twice", At(7, Logo(7, 3, "<hint name=\"2\">x</hint>")), "level 1, picture 7: \"hint\" \"name\" 2 is given twice" },
+        { "a name shared by two pictures, in any case", At(9, Logo(9).Replace(Name(9, 1), Name(2, 2).ToLowerInvariant())),
+            "level 1, picture 9: the name \"name2c\" is also accepted for picture 2" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LevelCases))]
+    public void Each_content_rule_is_reported_on_the_level_that_breaks_it(string what, string content, string? problem)
+    {
+        var problems = ContentValidator.CheckLevel(1, content).Select(p => p.ToString()).ToList();
+        Assert.All(problems, p => Assert.Equal(ContentFormat.Printable(p), p));
+        if (problem == null) Assert.True(problems.Count == 0, what + ": " + string.Join("; ", problems));
+        else Assert.True(problems.Any(p => p.StartsWith(problem, StringComparison.Ordinal)), $"{what}: wanted \"{problem}\", got: {string.Join("; ", problems)}");
+    }
+
+    [Fact]
+    public void A_problem_that_quotes_a_broken_character_prints_it_escaped()
+    {
+        var problem = Assert.Single(ContentValidator.CheckLevel(1, "<level>\uD800</level>")).ToString();
+        Assert.StartsWith("level 1: the content is not well-formed XML", problem);
+        Assert.Equal(ContentFormat.Printable(problem), problem);
+    }
+
+    [Fact]
+    public void A_name_only_the_uncounted_positions_share_is_not_a_clash()
+    {
+        // Picture 2 lists picture 1's name as its fourth name, which no answer ever matches.
+        var content = At(2, Logo(2, 1, $"<logoname image=\"4\">{Name(1, 0)}</logoname>"));
+        Assert.Empty(ContentValidator.CheckLevel(1, content));
+    }
+
+    public static TheoryData<string, string, string?> FolderCases => new()
+    {
+        { "complete", "", null },
+        { "given the content folder", "content", null },
+        { "a level file missing", "delete content/level9.xml", "level 9: the content file level9.xml is missing" },
+        { "a broken level", "write content/level3.xml <level>", "level 3: the content is not well-formed XML" },
+        { "a picture missing", "delete pictures/SET2/7.png", "level 2, picture 7: the picture SET2/7.png is missing" },
+        { "a picture folder missing", "delete pictures/SET5", "level 5: the picture folder SET5 is missing" },
+        { "no pictures at all", "delete pictures", "the pictures folder " },
+        { "a picture that is no PNG", "write pictures/SET2/7.png hello", "level 2, picture 7: the picture SET2/7.png is not a PNG file" },
+        { "a damaged picture", "truncate pictures/SET2/7.png", "level 2, picture 7: the picture SET2/7.png does not decode" },
+        { "a small picture", "small pictures/SET2/7.png", "level 2, picture 7: the picture SET2/7.png is 255 x 256, at least 256 x 256 is needed" },
+        { "no content", "delete content", " holds no content" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FolderCases))]
+    public void The_folder_check_reports_missing_and_broken_files(string what, string damage, string? problem)
+    {
+        using var assets = new AssetsFolder();
+        var folder = assets.Apply(damage);
+        var problems = ContentValidator.CheckFolder(folder).Select(p => p.ToString()).ToList();
+        if (problem == null) Assert.True(problems.Count == 0, what + ": " + string.Join("; ", problems));
+        else
+        {
+            Assert.True(problems.Any(p => p.Contains(problem, StringComparison.Ordinal)), $"{what}: wanted \"{problem}\", got: {string.Join("; ", problems)}");
+            Assert.True(damage.StartsWith("delete pictures", StringComparison.Ordinal) || problems.Count == 1, $"{what}: {string.Join("; ", problems)}");
+        }
+    }
+
+    [Fact]
+    public void A_folder_that_does_not_exist_is_one_clear_problem()
+    {
+        var missing = Path.Combine(Path.GetTempPath(), "trivora-tests", "no-such-folder-" + Guid.NewGuid().ToString("N"));
+        var problem = Assert.Single(ContentValidator.CheckFolder(missing));
+        Assert.Equal($"the content folder {missing} does not exist", problem.ToString());
+    }
+
+    [Fact]
+    public void The_shipped_content_and_pictures_pass()
+    {
+        var problems = ContentValidator.CheckFolder(AssetLibrary.DefaultRoot());
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>A complete assets folder of fixture levels and 256 x 256 pictures, in a temporary folder.</summary>
+    private sealed class AssetsFolder : IDisposable
+    {
+        private readonly string root = Path.Combine(Path.GetTempPath(), "trivora-tests", "assets-" + Guid.NewGuid().ToString("N"));
+
+        public AssetsFolder()
+        {
+            Directory.CreateDirectory(Path.Combine(root, "content"));
+            var png = Png(256, 256);
+            for (int level = 1; level <= 15; level++)
+            {
+                File.WriteAllText(Path.Combine(root, "content", $"level{level}.xml"), Level());
+                var set = Directory.CreateDirectory(Path.Combine(root, "pictures", $"SET{level}")).FullName;
+                for (int n = 1; n <= 15; n++) File.WriteAllBytes(Path.Combine(set, $"{n}.png"), png);
+            }
+        }
+
+        /// <summary>Applies "delete PATH", "write PATH TEXT", "truncate PATH", "small PATH" or a folder to check; returns the folder to check.</summary>
+        public string Apply(string damage)
+        {
+            var parts = damage.Split(' ', 3);
+            var path = parts.Length > 1 ? Path.Combine(root, parts[1]) : "";
+            switch (parts[0])
+            {
+                case "": return root;
+                case "content": return Path.Combine(root, "content");
+                case "delete" when Directory.Exists(path): Directory.Delete(path, true); break;
+                case "delete": File.Delete(path); break;
+                case "write": File.WriteAllText(path, parts[2]); break;
+                case "truncate": File.WriteAllBytes(path, File.ReadAllBytes(path)[..100]); break;
+                case "small": File.WriteAllBytes(path, Png(255, 256)); break;
+            }
+            return root;
+        }
+
+        private static byte[] Png(int width, int height)
+        {
+            var pixels = new byte[width * height * 4];
+            for (int i = 0; i < pixels.Length; i++) pixels[i] = (byte)(i * 31 % 251);
+            using var stream = new MemoryStream();
+            new ImageWriter().WritePng(pixels, width, height, ColorComponents.RedGreenBlueAlpha, stream);
+            return stream.ToArray();
+        }
+
+        public void Dispose()
+        {
+            try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+}
