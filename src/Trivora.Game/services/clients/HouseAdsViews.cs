@@ -15,9 +15,10 @@ internal static class HouseAdViews
         strip.SetParent(client.Screens, 0);
         strip.AddComponent(new Image { Tint = Look.Card, CornerRadius = 16, Shadow = 5, Outline = Look.CardEdge });
         var badge = strip.Child("bannerIconBack", r => r.At(8, 6, 44, 44));
-        badge.AddComponent(new Image { Tint = ad.Accent, CornerRadius = 12, RaycastTarget = false });
-        Icon(client, badge, "bannerIcon", ad.Icon, r => r.Stretch(5));
-        Look.Label(strip, "bannerHeadline", ad.Headline, r => r.At(64, 6, 470, 44), 22, Look.Ink, bold: true, align: HAlign.Left);
+        badge.AddComponent(new Image { Tint = Color.White, CornerRadius = 12, Outline = ad.Accent, OutlineWidth = 3, RaycastTarget = false });
+        Icon(client, badge, "bannerIcon", ad.Icon, r => r.Stretch(6));
+        Look.Label(strip, "bannerHeadline", ad.Headline, r => r.At(64, 5, 470, 26), 20, Look.Ink, bold: true, align: HAlign.Left);
+        Look.Label(strip, "bannerTagline", ad.Tagline, r => r.At(64, 30, 470, 21), 15, Look.InkSoft, align: HAlign.Left);
         AdTag(strip, r => r.At(548, 16, 40, 24));
         return strip.Add<Button>().Object;
     }
@@ -45,7 +46,7 @@ internal static class HouseAdViews
         fill.AddComponent(new Image { Tint = Look.Gold, CornerRadius = 11, RaycastTarget = false });
         var status = Look.Label(card, "videoStatus", "", r => r.At(30, 436, 820, 40), 26, Look.Ink, bold: true);
         var hint = Look.Label(card, "videoHint", "Leaving early (Esc) gives no reward", r => r.At(30, 500, 500, 50), 20, Look.InkSoft, align: HAlign.Left);
-        var close = Look.Button(card, "videoClose", "Close", r => r.At(880 - 250, 492, 220, 64), ButtonStyle.Success, Picture(client, "close"), 28);
+        var close = Look.Button(card, "videoClose", "Close", r => r.At(880 - 250, 492, 220, 64), ButtonStyle.Success, fontSize: 28);
         return new VideoView(overlay, body, close, fill, status, hint, body.Object.Find("videoBodyIconBack")!);
     }
 
@@ -64,7 +65,7 @@ internal static class HouseAdViews
             Close.Object.GetComponent<Image>()!.Tint = finished ? Look.Success : Look.Locked;
             var label = Close.Object.Find("videoCloseLabel")!.GetComponent<Text>()!;
             int whole = (int)Math.Ceiling(secondsLeft - 1e-6);
-            label.Value = finished ? "Close" : whole.ToString(CultureInfo.InvariantCulture);
+            label.Value = finished ? "Close" : "Close in " + whole.ToString(CultureInfo.InvariantCulture);
             status.Value = finished ? "Reward earned! Close the video to collect it." : $"Reward in {whole} s";
             status.Color = finished ? Look.Success : Look.Ink;
             hint.Object.SetActive(!finished);
@@ -95,8 +96,11 @@ internal static class HouseAdViews
         var back = body.Child(name + "IconBack", r => r.At(30, (size.Y - 200) / 2, 200, 200));
         back.AddComponent(new Image { Tint = Color.White.WithAlpha(0.9f), CornerRadius = 40, Shadow = 6, RaycastTarget = false });
         Icon(client, back, name + "Icon", ad.Icon, r => r.Stretch(26));
-        Look.Label(body, name + "Headline", ad.Headline, r => r.At(260, 40, size.X - 290, size.Y / 2 - 30), 38, Look.Light, bold: true, align: HAlign.Left, wrap: true);
-        Look.Label(body, name + "Tagline", ad.Tagline, r => r.At(260, size.Y / 2 + 10, size.X - 290, size.Y / 2 - 50), 26, Look.Light, align: HAlign.Left, wrap: true);
+        // Headline and tagline meet just below the middle, however many lines the headline takes.
+        var headline = Look.Label(body, name + "Headline", ad.Headline, r => r.At(260, 24, size.X - 290, size.Y / 2), 38, Look.Light, bold: true, align: HAlign.Left, wrap: true);
+        headline.VerticalAlign = VAlign.Bottom;
+        var tagline = Look.Label(body, name + "Tagline", ad.Tagline, r => r.At(260, size.Y / 2 + 40, size.X - 290, size.Y / 2 - 64), 26, Look.Light, align: HAlign.Left, wrap: true);
+        tagline.VerticalAlign = VAlign.Top;
         return body.Add<Button>();
     }
 
