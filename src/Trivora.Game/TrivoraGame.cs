@@ -9,6 +9,7 @@ public static class TrivoraGame
     public static void Install(Engine game)
     {
         game.Clients.Register<IAdClient>(new Services.Clients.HouseAdsClient(game));
+        game.Clients.Register<IShareClient>(new Services.Clients.ShareSheet(game));
         game.RegisterScene(Scenes.StartUp, SplashScene.Build);
         foreach (var name in new[] { Scenes.MainMenu, Scenes.GamePlay, Scenes.LearnGamePlay, Scenes.Hotseat })
             game.RegisterScene(name, scene => PlainScene.Build(scene, name));

@@ -1,5 +1,4 @@
 using Trivora.Game.Services;
-using Trivora.Game.Services.Clients;
 using Trivora.Game.Shell;
 using Trivora.Platform;
 
@@ -16,7 +15,6 @@ internal static class ShareScene
     public static TestGame Open(Action<Engine>? clients = null, Action<Scene>? build = null)
     {
         var game = TestGame.Create();
-        if (game.Engine.Clients.Get<IShareClient>() == null) game.Engine.Clients.Register<IShareClient>(new ShareSheet(game.Engine));
         clients?.Invoke(game.Engine);
         game.Engine.RegisterScene(Name, build ?? Build);
         game.Engine.LoadScene(Name);
