@@ -14,8 +14,18 @@ internal static class StoreTool
             return 1;
         }
         using var log = new GameLog(console: errors);
-        using var store = SqliteProgressStore.Open(path, log);
-        if (store.MovedAside != null) return 1;
+        SqliteProgressStore store;
+        try
+        {
+            // A dump only looks: an unreadable store is reported, never moved.
+            store = SqliteProgressStore.Open(path, log, moveAside: false);
+        }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or InvalidDataException or OverflowException)
+        {
+            errors.WriteLine($"trivora: the progress store {path} cannot be read: {e.Message}");
+            return 1;
+        }
+        using var _ = store;
         foreach (var (key, kind, value) in store.Dump())
             output.WriteLine($"{key}\t{(kind == StoreKind.Int ? "int" : "text")}\t{value.Replace("\n", "\\n")}");
         return 0;

@@ -52,8 +52,11 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         connection = null!;
     }
 
-    /// <summary>Opens the store file, creating it; an unreadable file is moved aside and a fresh store started.</summary>
-    public static SqliteProgressStore Open(string path, GameLog log)
+    /// <summary>
+    /// Opens the store file, creating it; an unreadable file is moved aside and a fresh store started.
+    /// With moveAside false an unreadable file is left alone and the error is thrown instead.
+    /// </summary>
+    public static SqliteProgressStore Open(string path, GameLog log, bool moveAside = true)
     {
         var store = new SqliteProgressStore(path, log);
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
@@ -61,7 +64,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         {
             store.Connect();
         }
-        catch (Exception e) when (e is SqliteException or InvalidDataException or InvalidCastException or FormatException)
+        catch (Exception e) when (moveAside && e is SqliteException or InvalidDataException or InvalidCastException or FormatException or OverflowException)
         {
             store.Close();
             store.MoveAside(e.Message);
