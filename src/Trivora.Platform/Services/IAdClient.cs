@@ -71,7 +71,10 @@ public interface IRewardedVideoAd : IAd
     Action? RewardValidated { get; set; }
     Action? RewardNotValidated { get; set; }
 
-    /// <summary>The player closed the video; comes before <see cref="VideoScreenDestroyed"/>.</summary>
+    /// <summary>
+    /// The player closed the video; <see cref="VideoScreenDestroyed"/> follows, and arrives even when
+    /// this handler releases the video, since the screen's end belongs to the same close.
+    /// </summary>
     Action? Closed { get; set; }
 
     /// <summary>The video's screen went away, after a close or without one (the player left early).</summary>

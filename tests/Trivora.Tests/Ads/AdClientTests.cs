@@ -84,4 +84,19 @@ public class AdClientTests
         Assert.False(game.Engine.Covered);
         Assert.True(second.Show());
     }
+
+    [Fact]
+    public void Two_games_keep_their_own_ads()
+    {
+        using var first = AdScene.Open();
+        first.Wait(AdScene.LoadSeconds);
+        first.Inter().LoadBanner();
+        first.Wait(AdScene.LoadSeconds);
+        using var second = AdScene.Open();
+        second.Wait(AdScene.LoadSeconds);
+        // Each client starts its own turn of creatives and draws only in its own layer.
+        Assert.Equal("Trivora Zendric — try the two-player match!", second.TextOf("bannerHeadline"));
+        Assert.NotEqual(second.TextOf("bannerHeadline"), first.TextOf("bannerHeadline"));
+        Assert.Single(second.Engine.ClientLayer.Root.SelfAndDescendants(), o => o.Name == "bannerAd");
+    }
 }
