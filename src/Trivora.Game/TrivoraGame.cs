@@ -13,6 +13,8 @@ public static class TrivoraGame
         game.RegisterScene(Scenes.StartUp, SplashScene.Build);
         foreach (var name in new[] { Scenes.MainMenu, Scenes.GamePlay, Scenes.LearnGamePlay, Scenes.Hotseat })
             game.RegisterScene(name, scene => PlainScene.Build(scene, name));
+        game.RegisterScene(Scenes.LearnGamePlay, Modes.LearnScene.Build);
+        game.RegisterScene(Scenes.Hotseat, Modes.HotseatScene.Build);
     }
 
     /// <summary>Starts the game in its start-up scene.</summary>

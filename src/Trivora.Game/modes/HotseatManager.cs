@@ -1,0 +1,141 @@
+using System.Globalization;
+using Trivora.Game.Quiz;
+using Trivora.Game.Services;
+using Trivora.Game.Shell;
+using Trivora.Platform;
+
+namespace Trivora.Game.Modes;
+
+/// <summary>How a turn of the two-player match came to its end.</summary>
+public enum TurnEnd { Timeout, Correct, Pass }
+
+/// <summary>
+/// The two-player match on one machine: timed turns of random pictures from all fifteen
+/// categories, rounds of ten turns, and the verdict. The game clock is stopped between turns, so
+/// the turn timer only runs while a player is on turn. This file holds the state, the scene hooks
+/// and the controls; turns and rounds live in the other parts of the class.
+/// </summary>
+public sealed partial class HotseatManager : Behaviour
+{
+    public const float TurnSeconds = 20f;
+    public const int TurnsPerRound = 10;
+
+    public Image LogoImg = null!;
+    public Image wrongImg = null!;
+    public Image[] PlayerTurn = [];
+    public InputField ansText = null!;
+    /// <summary>The text of each category's content asset, category c at c - 1; null when missing.</summary>
+    public string?[] logoText = new string?[ContentFormat.Levels];
+    public int counter;
+    public int set;
+    public float timer = TurnSeconds;
+    public Text timerText = null!;
+    public Text statusText = null!;
+    public Text turnText = null!;
+    public Text p1Score = null!;
+    public Text p2Score = null!;
+    public Text winText = null!;
+    public GameObject TimeoutPanel = null!;
+    public GameObject GameOverPanel = null!;
+
+    /// <summary>0 while player 1 is on turn, 1 while player 2 is; 1 at first so the first turn is player 1's.</summary>
+    public int turn = 1;
+    public int logoIndex;
+    public List<LogoRecord> logos = new();
+    public List<LogoRecord> names = new();
+    public LogoRecord? obj;
+    public LogoRecord? name;
+    public int turnCount;
+    public int player1Score;
+    public int player2Score;
+    public int rounds;
+    public int currentRound = 1;
+    public int player1Win;
+    public int player2Win;
+    public GameObject? WrongImageSound;
+    public GameObject? submitSound;
+    public GameObject? btnClickSound;
+    public facebookAds? inter;
+
+    private IProgressStore Store => RequireEngine().Store;
+
+    private static string Dec(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    protected override void Shown()
+    {
+        rounds = Store.GetInt("HotSeat");
+        // Stopped already here, so the first frame's clock advance leaves the timer at 20.
+        Clock.TimeScale = 0;
+        StartSequence(waitforShow());
+    }
+
+    // No turn begins by itself: the players start each one from the between-turns panel.
+    protected override void Start() => Clock.TimeScale = 0;
+
+    // Whatever unloads the scene, the next one must not inherit a stopped clock.
+    protected override void Destroyed()
+    {
+        if (Engine is { } game) game.Clock.TimeScale = 1;
+    }
+
+    protected override void FrameStep()
+    {
+        ansText.Text = ansText.Text.ToUpper(CultureInfo.InvariantCulture);
+        // A turn that ended earlier in this frame stopped the clock: its time no longer counts.
+        timer -= Clock.TimeScale > 0 ? Clock.DeltaTime : 0;
+        int shown = (int)timer;
+        timerText.Value = Dec(shown);
+        if (shown > 0) return;
+        timer = TurnSeconds;
+        Clock.TimeScale = 0;
+        EndTurn(TurnEnd.Timeout);
+    }
+
+    public void OnSubmitClick() => Judge(ansText.Text);
+
+    public void OnSkipClick()
+    {
+        Deferred.Play(btnClickSound);
+        timer = TurnSeconds;
+        Clock.TimeScale = 0;
+        EndTurn(TurnEnd.Pass);
+    }
+
+    public void OnOkClick() => Deferred.Run(this, btnClickSound, waitforOnOkClick(), nameof(waitforOnOkClick));
+
+    public void OnGameOverClick() => Deferred.Run(this, btnClickSound, waitforOnGameOverClick(), nameof(waitforOnGameOverClick));
+
+    public void OnHotSeatGameplayBack() => Deferred.Run(this, btnClickSound, waitforHotSeatBack(), nameof(waitforHotSeatBack));
+
+    private IEnumerator<Wait?> waitforShow()
+    {
+        yield return Wait.Seconds(3.0);
+        inter?.ShowInterstitial();
+    }
+
+    private IEnumerator<Wait?> waitforOnOkClick()
+    {
+        yield return Wait.Seconds(0);
+        TimeoutPanel.SetActive(false);
+        Clock.TimeScale = 1;
+        SwitchTurn();
+    }
+
+    private IEnumerator<Wait?> waitforOnGameOverClick()
+    {
+        yield return Wait.Seconds(0);
+        TimeoutPanel.SetActive(false);
+        Clock.TimeScale = 1;
+        RequireEngine().LoadScene(Scenes.MainMenu);
+    }
+
+    // The back control works in every state, the stopped ones too: its wait is counted in real
+    // time, and the clock runs again before the menu opens so the menu's own waits are not frozen.
+    private IEnumerator<Wait?> waitforHotSeatBack()
+    {
+        yield return Wait.RealSeconds(0.5);
+        Clock.TimeScale = 1;
+        Store.SetInt("MainMenuCheck", 2);
+        RequireEngine().LoadScene(Scenes.MainMenu);
+    }
+}

@@ -1,0 +1,159 @@
+using Trivora.Game.Quiz;
+using Trivora.Game.Services;
+using Trivora.Game.Shell;
+using Trivora.Platform;
+
+namespace Trivora.Game.Modes;
+
+/// <summary>
+/// The "Hotseat" scene: the two players' cards at the sides, the picture large in the middle, the
+/// turn markers and the answer row beneath, and the two panels over everything. The match-over
+/// panel lies above the between-turns panel, and the back button above both.
+/// </summary>
+public static class HotseatScene
+{
+    public static void Build(Scene scene)
+    {
+        var game = scene.Engine;
+        var root = scene.Root;
+        Look.Background(root);
+        var ads = root.Child("facebookAds", r => r.At(0, 0, 0, 0)).AddComponent(new facebookAds());
+
+        var hud = new HotseatHud();
+        var (p1Card, p1Score, p1Rounds) = PlayerCard(game, root, 1, 40);
+        var (p2Card, p2Score, p2Rounds) = PlayerCard(game, root, 2, 950);
+        hud.p1Card = p1Card;
+        hud.p2Card = p2Card;
+        hud.p1Rounds = p1Rounds;
+        hud.p2Rounds = p2Rounds;
+
+        var timerCard = Look.Panel(root, "timerCard", r => r.At(40, 330, 290, 130));
+        Look.Icon(game, timerCard, "timerIcon", "timer", r => r.At(26, 22, 86, 86));
+        var timerText = Look.Label(timerCard, "timerText", "20", r => r.At(124, 14, 140, 84), 76, Look.Ink, bold: true);
+        Look.Label(timerCard, "timerCaption", "SECONDS", r => r.At(124, 92, 140, 26), 18, Look.InkSoft, bold: true);
+
+        var roundCard = Look.Panel(root, "roundCard", r => r.At(950, 330, 290, 130));
+        Look.Label(roundCard, "roundCaption", "ROUND", r => r.At(20, 14, 250, 30), 22, Look.InkSoft, bold: true);
+        hud.roundText = Look.Label(roundCard, "roundText", "1 / 1", r => r.At(20, 44, 250, 72), 58, Look.Primary, bold: true);
+
+        var pictureCard = Look.Panel(root, "pictureCard", r => r.At(440, 78, 400, 400));
+        var logo = pictureCard.Child("LogoImg", r => r.Stretch(26))
+            .AddComponent(new Image { RaycastTarget = false, FillWhenEmpty = false });
+        var wrong = Look.Icon(game, root, "wrongImg", "close", r => r.At(774, 412, 92, 92));
+        wrong.Object.SetActive(false);
+
+        var markers = new Image[HotseatManager.TurnsPerRound];
+        hud.markerLabels = new Text[markers.Length];
+        const float pip = 42, gap = 12;
+        float x0 = 640 - (markers.Length * pip + (markers.Length - 1) * gap) / 2;
+        for (int k = 0; k < markers.Length; k++)
+        {
+            float x = x0 + k * (pip + gap);
+            var marker = root.Child("PlayerTurn" + StoreKeys.Decimal(k + 1), r => r.At(x, 498, pip, pip));
+            markers[k] = marker.AddComponent(new Image { Tint = Color.White, CornerRadius = 999, Outline = Look.Ink, OutlineWidth = 3, RaycastTarget = false });
+            hud.markerLabels[k] = Look.Label(marker, "PlayerTurnNumber" + StoreKeys.Decimal(k + 1), StoreKeys.Decimal(k + 1), r => r.Stretch(), 20, Look.Ink, bold: true);
+        }
+
+        var skip = Look.Button(root, "skipButton", "PASS", r => r.At(184, 566, 160, 76), ButtonStyle.Secondary);
+        var submit = Look.Button(root, "submitButton", "SUBMIT", r => r.At(936, 566, 160, 76), ButtonStyle.Success);
+        var field = root.Child("ansText", r => r.At(360, 566, 560, 76)).AddComponent(new InputField
+        {
+            Placeholder = "TYPE THE NAME", FontSize = 36, TextColor = Look.Ink, Background = Color.White,
+            Border = Look.CardEdge, FocusBorder = Look.Primary, SubmitButton = submit,
+        });
+        Look.Label(root, "answerHint", "Type the name and press Enter, or pass to the other player.",
+            r => r.At(240, 660, 800, 36), 22, Look.Light.WithAlpha(0.75f));
+
+        var (timeout, timeoutCard) = Look.Modal(root, "TimeoutPanel", 640, 400, startShown: true);
+        timeout.AddComponent(new AudioSource { Clip = "timeout" });
+        var status = Look.Label(timeoutCard, "statusText", "GET READY", r => r.Centered(0.5f, 0.2f, 580, 84), 56, Look.Primary, bold: true);
+        var turnText = Look.Label(timeoutCard, "turnText", "PLAYER 1 TURN", r => r.Centered(0.5f, 0.44f, 580, 60), 40, Look.Ink, bold: true);
+        Look.Label(timeoutCard, "handOver", "Hand over the keyboard, then press OK.", r => r.Centered(0.5f, 0.6f, 580, 36), 22, Look.InkSoft);
+        var ok = Look.Button(timeoutCard, "okButton", "OK", r => r.Centered(0.5f, 0.82f, 240, 80));
+
+        var (gameOver, gameOverCard) = Look.Modal(root, "GameOverPanel", 640, 420);
+        Look.Label(gameOverCard, "gameOverTitle", "MATCH OVER", r => r.Centered(0.5f, 0.14f, 580, 40), 28, Look.InkSoft, bold: true);
+        var win = Look.Label(gameOverCard, "winText", "WELL PLAYED", r => r.Centered(0.5f, 0.34f, 580, 90), 64, Look.Primary, bold: true);
+        hud.finalScore = Look.Label(gameOverCard, "finalScore", "0 : 0", r => r.Centered(0.5f, 0.55f, 580, 50), 36, Look.Ink, bold: true);
+        var leave = Look.Button(gameOverCard, "leaveButton", "MAIN MENU", r => r.Centered(0.5f, 0.8f, 320, 80), icon: Look.Ui(game, "home"));
+
+        // Last, so it stays pressable over both panels' shades.
+        var back = Look.IconButton(game, root, "backButton", "back", r => r.At(16, 10, 64, 64));
+
+        var controller = root.Child("HotseatManager", r => r.At(0, 0, 0, 0));
+        var manager = new HotseatManager
+        {
+            LogoImg = logo, wrongImg = wrong, PlayerTurn = markers, ansText = field,
+            timerText = timerText, statusText = status, turnText = turnText, p1Score = p1Score, p2Score = p2Score,
+            winText = win, TimeoutPanel = timeout, GameOverPanel = gameOver,
+            WrongImageSound = Look.Sound(root, "WrongImageSound", "wrong"),
+            submitSound = Look.Sound(root, "submitSound", "correct"),
+            btnClickSound = Look.Sound(root, "btnClickSound", "click"),
+            inter = ads,
+        };
+        for (int c = 1; c <= ContentFormat.Levels; c++)
+            manager.logoText[c - 1] = game.Assets.LoadText(ContentFormat.ContentAsset(c));
+        controller.AddComponent(manager);
+        hud.manager = manager;
+        controller.AddComponent(hud);
+
+        submit.Bind(manager.OnSubmitClick);
+        skip.Bind(manager.OnSkipClick);
+        ok.Bind(manager.OnOkClick);
+        leave.Bind(manager.OnGameOverClick);
+        back.Bind(manager.OnHotSeatGameplayBack);
+    }
+
+    private static (Image Card, Text Score, Text Rounds) PlayerCard(Engine game, GameObject root, int player, float x)
+    {
+        var n = StoreKeys.Decimal(player);
+        var card = Look.Panel(root, "player" + n + "Card", r => r.At(x, 90, 290, 220));
+        Look.Icon(game, card, "player" + n + "Badge", "player" + n, r => r.At(20, 20, 86, 86));
+        Look.Label(card, "player" + n + "Name", "PLAYER " + n, r => r.At(120, 26, 156, 36), 28, Look.Ink, bold: true, align: HAlign.Left);
+        Look.Label(card, "player" + n + "Caption", "POINTS", r => r.At(120, 64, 156, 26), 18, Look.InkSoft, bold: true, align: HAlign.Left);
+        var score = Look.Label(card, "p" + n + "Score", "0", r => r.At(20, 112, 250, 64), 60, Look.Primary, bold: true);
+        var rounds = Look.Label(card, "player" + n + "Rounds", "", r => r.At(20, 176, 250, 30), 20, Look.InkSoft, bold: true);
+        return (card.GetComponent<Image>()!, score, rounds);
+    }
+}
+
+/// <summary>
+/// Keeps the match's read-outs in step with the controller: whose card is lit, the round, the
+/// rounds won, the final points, and marker numbers that stay readable on every marker colour.
+/// </summary>
+public sealed class HotseatHud : Behaviour
+{
+    public HotseatManager manager = null!;
+    public Image p1Card = null!;
+    public Image p2Card = null!;
+    public Text p1Rounds = null!;
+    public Text p2Rounds = null!;
+    public Text roundText = null!;
+    public Text finalScore = null!;
+    public Text[] markerLabels = [];
+
+    protected override void FrameStep()
+    {
+        var m = manager;
+        // Between turns the card of the player who plays next is lit.
+        int onTurn = m.TimeoutPanel.ActiveSelf ? 1 - m.turn : m.turn;
+        Light(p1Card, onTurn == 0);
+        Light(p2Card, onTurn == 1);
+        roundText.Value = m.rounds > 0 ? $"{Math.Min(m.currentRound, m.rounds)} / {m.rounds}" : "-";
+        p1Rounds.Value = m.rounds > 1 ? $"ROUNDS WON {m.player1Win}" : "";
+        p2Rounds.Value = m.rounds > 1 ? $"ROUNDS WON {m.player2Win}" : "";
+        finalScore.Value = $"POINTS {m.player1Score} : {m.player2Score}";
+        for (int k = 0; k < markerLabels.Length && k < m.PlayerTurn.Length; k++)
+        {
+            var t = m.PlayerTurn[k].Tint;
+            // Dark numbers on the light markers (white, green), light ones on blue and red.
+            markerLabels[k].Color = 0.3f * t.R + 0.59f * t.G + 0.11f * t.B > 0.5f ? Look.Ink : Look.Light;
+        }
+    }
+
+    private static void Light(Image card, bool on)
+    {
+        card.Outline = on ? Look.Gold : null;
+        card.OutlineWidth = 6;
+    }
+}
