@@ -23,7 +23,9 @@ public static class SocialRow
     public static socialShare Build(Engine game, GameObject row, GameObject? clickSound, GameObject? shareImage = null)
     {
         var controller = row.AddComponent(new socialShare { btnClickSound = clickSound, shareImage = shareImage });
-        Look.Button(row, "rateButton", "Rate us", r => r.At(0, 0, 210, Height), ButtonStyle.Success, Look.Ui(game, "rate"), 26)
+        // Centred in the row whatever its size, so the scene only says where the row is.
+        var links = row.Child("socialLinks", r => r.Centered(0.5f, 0.5f, Width, Height));
+        Look.Button(links, "rateButton", "Rate us", r => r.At(0, 0, 210, Height), ButtonStyle.Success, Look.Ui(game, "rate"), 26)
             .Bind(controller.OnRateClick);
 
         Action[] handlers = [controller.facebookClick, controller.TwitterClick, controller.instagramClick];
@@ -32,7 +34,7 @@ public static class SocialRow
         {
             var (name, icon, label, textWidth) = Links[i];
             float width = 56 + textWidth + 12;
-            var link = row.Child(name, r => r.At(x, 0, width, Height));
+            var link = links.Child(name, r => r.At(x, 0, width, Height));
             // An invisible face so the whole link, not only its icon, takes the click.
             link.AddComponent(new Image { Tint = new Color(1, 1, 1, 0) });
             link.AddComponent(new Button()).Bind(handlers[i]);

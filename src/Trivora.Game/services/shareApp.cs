@@ -1,3 +1,4 @@
+using Trivora.Game.Shell;
 using Trivora.Platform;
 
 namespace Trivora.Game.Services;
@@ -20,6 +21,19 @@ public sealed class shareApp : Behaviour
 
     /// <summary>Where the last capture was written, once one was.</summary>
     public string? CapturePath { get; private set; }
+
+    /// <summary>
+    /// Puts the controller on a scene's share panel, and a share button into the spot the panel
+    /// keeps for one (it does nothing while a share is under way, as any new start does).
+    /// </summary>
+    public static shareApp AttachTo(Engine game, GameObject panel, GameObject? buttonSpot = null)
+    {
+        var sharer = panel.AddComponent(new shareApp());
+        if (buttonSpot != null)
+            Look.Button(buttonSpot, "shareNowBtn", "Share", r => r.Stretch(), ButtonStyle.Primary, Look.Ui(game, "share"), 32)
+                .Bind(sharer.OnShareButtonClick);
+        return sharer;
+    }
 
     protected override void Shown() => OnShareButtonClick();
 

@@ -72,11 +72,10 @@ public class ShareTests
         game.Share();
         Assert.True(game.Sharer().isProcessing);
 
-        // The shown panel covers the share button; its handler and a new show both do nothing.
+        // The shown panel covers the share button; its handler, and the panel's own share button, do nothing.
         Assert.False(game.Reachable("shareClick"));
         game.Controller<socialShare>().shareClick();
-        game.Wait(0.6);
-        game.Sharer().OnShareButtonClick();
+        game.Wait(0.6).Press("OnShareButtonClick");
         game.Wait(1);
 
         Assert.Single(client.Shared);

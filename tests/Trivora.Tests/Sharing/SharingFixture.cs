@@ -33,8 +33,8 @@ internal static class ShareScene
         Look.IconButton(scene.Engine, root, "shareButton", "share", r => r.At(1180, 20, 80, 80)).Bind(social.shareClick);
         // Made last, so the modal panel lies above the buttons.
         var (panel, card) = Look.Modal(root, "shareImage", 520, 420);
-        card.Child("shareIngameImage", r => r.Stretch(30)).AddComponent(new Image { Picture = scene.Engine.Assets.LoadPicture("SET1/1") });
-        panel.AddComponent(new shareApp());
+        card.Child("shareIngameImage", r => r.At(110, 20, 300, 300)).AddComponent(new Image { Picture = scene.Engine.Assets.LoadPicture("SET1/1") });
+        shareApp.AttachTo(scene.Engine, panel, card.Child("shareButtonSpot", r => r.At(130, 340, 260, 64)));
         social.shareImage = panel;
     }
 

@@ -59,6 +59,8 @@ internal sealed class ShareSheetView
         // The text starts with a line feed, which a sheet need not show as a blank first line.
         message.Value = request.Text.Trim('\n', '\r');
         status.Value = "";
+        // Above every other client overlay (a banner made later, say): a dialog is on top.
+        overlay.SetParent(overlay.Parent);
         overlay.SetActive(true);
     }
 
