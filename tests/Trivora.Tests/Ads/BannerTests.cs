@@ -42,7 +42,7 @@ public class BannerTests
     {
         { "Ads:Fill", "false", "No fill" },
         { "Ads:Enabled", "false", "Ads are turned off" },
-        { "Ads:Placements:Banner", "", "No placement id" },
+        { "Ads:Placements:Banner", "12345_678", "Placement id \"12345_678\" is not two 15-digit numbers" },
     };
 
     [Theory]
@@ -56,6 +56,17 @@ public class BannerTests
         Assert.Null(game.Engine.ClientLayer.Find("bannerAd"));
         // Nothing retries on its own.
         Assert.Equal(1, game.CountSince(0, "Banner failed to load"));
+    }
+
+    [Fact]
+    public void A_missing_placement_still_fills_with_one_warning()
+    {
+        using var game = AdScene.Open(("Ads:Placements:Banner", ""));
+        game.Wait(AdScene.LoadSeconds);
+        game.Inter().LoadBanner();
+        game.Wait(AdScene.LoadSeconds);
+        Assert.True(game.ClientShown("bannerAd"));
+        Assert.Equal(1, game.CountSince(0, "no placement id is configured for the banner ad"));
     }
 
     [Fact]

@@ -79,7 +79,7 @@ internal abstract class HouseAd : IAd
 
     private void FinishLoad()
     {
-        var refusal = Client.RefusalFor(PlacementId);
+        var refusal = Client.RefusalFor(PlacementId, Unit);
         if (refusal == null)
         {
             state = State.Loaded;
@@ -110,6 +110,9 @@ internal abstract class HouseAd : IAd
 
     protected abstract bool ShowNow();
 
+    /// <summary>The unit's name in log lines.</summary>
+    protected abstract string Unit { get; }
+
     /// <summary>Moves a loaded ad on screen; false when it has not loaded or was released.</summary>
     protected bool BeginShow()
     {
@@ -137,6 +140,7 @@ internal sealed class HouseBanner(HouseAdsClient client, string placementId, AdS
     private GameObject? view;
 
     public AdSize Size { get; } = size;
+    protected override string Unit => "banner";
 
     private AdPosition position;
 
@@ -171,6 +175,7 @@ internal sealed class HouseInterstitial(HouseAdsClient client, string placementI
     private HouseAdViews.FullScreenView? view;
 
     public Action? Closed { get; set; }
+    protected override string Unit => "interstitial";
 
     public bool Show() => DeferWhileLoading() || ShowNow();
 

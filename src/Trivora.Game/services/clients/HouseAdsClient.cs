@@ -16,7 +16,7 @@ public sealed class HouseAdsClient : IAdClient
 
     private readonly List<HouseAd> ads = new();
     private readonly Queue<(HouseAd Ad, Action Callback, bool EvenIfReleased)> pending = new();
-    private readonly HashSet<string> reportedBadSettings = new(StringComparer.Ordinal);
+    private readonly HashSet<string> reportedOnce = new(StringComparer.Ordinal);
     private int nextCreative;
     private bool backWasDown;
     private bool uncoverWhenBackReleased;
@@ -62,12 +62,24 @@ public sealed class HouseAdsClient : IAdClient
     internal double VideoSeconds => Seconds("Ads:VideoSeconds", DefaultVideoSeconds);
 
     /// <summary>Why a load cannot fill right now, or null when it can.</summary>
-    internal string? RefusalFor(string placementId)
+    internal string? RefusalFor(string placementId, string unit)
     {
         if (!Flag("Ads:Enabled", true)) return "Ads are turned off on this device (Ads:Enabled is false)";
-        if (string.IsNullOrWhiteSpace(placementId)) return "No placement id is configured for this ad unit";
+        // House ads need no account: a missing id (a test, a bare build) still fills, with a note.
+        if (string.IsNullOrWhiteSpace(placementId))
+        {
+            if (reportedOnce.Add("no placement:" + unit))
+                Engine.Log.Warning($"house ads: no placement id is configured for the {unit} ad; filling it anyway");
+        }
+        else if (!IsPlacementId(placementId)) return $"Placement id \"{placementId}\" is not two 15-digit numbers joined by \"_\"";
         if (!Flag("Ads:Fill", true)) return "No fill";
         return null;
+    }
+
+    private static bool IsPlacementId(string id)
+    {
+        var parts = id.Split('_');
+        return parts.Length == 2 && parts.All(p => p.Length == 15 && p.All(char.IsAsciiDigit));
     }
 
     /// <summary>The next of our own creatives, in turn, so a player sees them all.</summary>
@@ -138,7 +150,7 @@ public sealed class HouseAdsClient : IAdClient
     // One line per bad value, not one per frame or per load.
     private void ReportBad(string key, string text, string fallback)
     {
-        if (reportedBadSettings.Add(key + "=" + text))
+        if (reportedOnce.Add(key + "=" + text))
             Engine.Log.Warning($"setting {key}={text} is not valid; using {fallback}");
     }
 }

@@ -18,6 +18,7 @@ internal sealed class HouseVideo(HouseAdsClient client, string placementId) : Ho
     public Action? RewardNotValidated { get; set; }
     public Action? Closed { get; set; }
     public Action? VideoScreenDestroyed { get; set; }
+    protected override string Unit => "rewarded video";
 
     /// <summary>Whether the countdown has ended and the close button can be pressed.</summary>
     public bool Finished => finished;
