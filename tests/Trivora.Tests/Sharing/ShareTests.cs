@@ -40,9 +40,16 @@ public class ShareTests
         Assert.False(game.Sharer().isProcessing);
         Assert.True(game.Shown("shareSheet"));
 
-        game.Press("CloseShare");
+        // A dialog, not a cover: the game runs on beneath it.
+        var before = game.Engine.Clock.Time;
+        game.Wait(1);
+        Assert.False(game.Engine.Covered);
+        Assert.True(game.Engine.Clock.Time > before + 0.9);
+
+        game.Press("CloseShare").Frames();
         Assert.False(game.Shown("shareSheet"));
         Assert.False(game.Shown("shareImage"));
+        Assert.Equal([false, true], game.Controller<FocusProbe>().Changes);
     }
 
     [Fact]

@@ -36,6 +36,7 @@ internal static class ShareScene
         card.Child("shareIngameImage", r => r.At(110, 20, 300, 300)).AddComponent(new Image { Picture = scene.Engine.Assets.LoadPicture("SET1/1") });
         shareApp.AttachTo(scene.Engine, panel, card.Child("shareButtonSpot", r => r.At(130, 340, 260, 64)));
         social.shareImage = panel;
+        root.Child("focusProbe", r => r.At(0, 0, 0, 0)).AddComponent(new FocusProbe());
     }
 
     public static shareApp Sharer(this TestGame game) => game.Object("shareImage").GetComponent<shareApp>()!;
@@ -44,6 +45,13 @@ internal static class ShareScene
 
     /// <summary>Presses the share button and runs until the capture has been taken.</summary>
     public static TestGame Share(this TestGame game) => game.Press("shareClick").Wait(0.5).Frames();
+}
+
+/// <summary>Hears every focus change the scene hears.</summary>
+internal sealed class FocusProbe : Behaviour
+{
+    public readonly List<bool> Changes = new();
+    protected override void FocusChanged(bool hasFocus) => Changes.Add(hasFocus);
 }
 
 /// <summary>A sharing client that only records what it was asked to share, and never takes the focus.</summary>
