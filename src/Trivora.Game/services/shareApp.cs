@@ -19,9 +19,6 @@ public sealed class shareApp : Behaviour
     /// <summary>A share has started and the panel has not hidden itself since.</summary>
     public bool isProcessing;
 
-    /// <summary>Where the last capture was written, once one was.</summary>
-    public string? CapturePath { get; private set; }
-
     /// <summary>
     /// Puts the controller on a scene's share panel, and a share button into the spot the panel
     /// keeps for one (it does nothing while a share is under way, as any new start does).
@@ -47,8 +44,18 @@ public sealed class shareApp : Behaviour
     {
         shareSubject = "Trivora Zendric (Android Game)";
         shareMessage = "\nTrivora Zendric is a general knowledge quiz.\nDownload the game 'Trivora Zendric' on play store at \n"
-            + RequireEngine().Settings.Get("Links:Store", "");
+            + StoreAddress();
         ShareScreenshot();
+    }
+
+    // Only a web address goes out to other apps; anything else in the settings is left out.
+    private string StoreAddress()
+    {
+        var game = RequireEngine();
+        var address = game.Settings["Links:Store"] ?? "";
+        if (socialShare.IsWebAddress(address)) return address;
+        game.Log.Warning($"Links:Store is not an http or https address (\"{address}\"); the share text goes without it");
+        return "";
     }
 
     public void ShareScreenshot()
@@ -80,7 +87,6 @@ public sealed class shareApp : Behaviour
             game.Log.Error($"share: cannot write the capture into {game.CacheDir}: {e.Message}");
             yield break;
         }
-        CapturePath = path;
 
         var client = game.Clients.Get<IShareClient>();
         if (client == null) game.Log.Warning("share: no sharing client on this host");

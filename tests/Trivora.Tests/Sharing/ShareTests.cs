@@ -70,6 +70,23 @@ public class ShareTests
         Assert.Equal([game.CapturePath()], Directory.GetFiles(game.Engine.CacheDir));
     }
 
+    [Theory]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("")]
+    public void A_store_address_that_is_not_a_web_address_is_left_out_of_the_text(string bad)
+    {
+        var client = new RecordingShareClient();
+        using var game = ShareScene.Open(e =>
+        {
+            e.Settings["Links:Store"] = bad;
+            e.Clients.Register<IShareClient>(client);
+        });
+        game.Share();
+        Assert.EndsWith("on play store at \n", Assert.Single(client.Shared).Text);
+        Assert.True(game.Logged("Links:Store is not an http or https address"));
+    }
+
     [Fact]
     public void A_second_share_while_the_first_runs_changes_nothing()
     {
