@@ -42,7 +42,6 @@ public class BannerTests
     {
         { "Ads:Fill", "false", "No fill" },
         { "Ads:Enabled", "false", "Ads are turned off" },
-        { "Ads:Placements:Banner", "12345_678", "Placement id \"12345_678\" is not two 15-digit numbers" },
     };
 
     [Theory]
@@ -58,15 +57,17 @@ public class BannerTests
         Assert.Equal(1, game.CountSince(0, "Banner failed to load"));
     }
 
-    [Fact]
-    public void A_missing_placement_still_fills_with_one_warning()
+    [Theory]
+    [InlineData("", "no placement id is configured for the banner ad")]
+    [InlineData("12345_678", "the banner placement id \"12345_678\" is not two 15-digit numbers")]
+    public void A_missing_or_malformed_placement_still_fills_with_one_warning(string id, string warning)
     {
-        using var game = AdScene.Open(("Ads:Placements:Banner", ""));
+        using var game = AdScene.Open(("Ads:Placements:Banner", id));
         game.Wait(AdScene.LoadSeconds);
         game.Inter().LoadBanner();
         game.Wait(AdScene.LoadSeconds);
         Assert.True(game.ClientShown("bannerAd"));
-        Assert.Equal(1, game.CountSince(0, "no placement id is configured for the banner ad"));
+        Assert.Equal(1, game.CountSince(0, warning));
     }
 
     [Fact]

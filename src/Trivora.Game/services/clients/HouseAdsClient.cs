@@ -65,13 +65,13 @@ public sealed class HouseAdsClient : IAdClient
     internal string? RefusalFor(string placementId, string unit)
     {
         if (!Flag("Ads:Enabled", true)) return "Ads are turned off on this device (Ads:Enabled is false)";
-        // House ads need no account: a missing id (a test, a bare build) still fills, with a note.
-        if (string.IsNullOrWhiteSpace(placementId))
+        // House ads need no account: a missing or malformed id (a test, a bare build) still fills, with a note.
+        if (!IsPlacementId(placementId) && reportedOnce.Add("placement:" + unit + "=" + placementId))
         {
-            if (reportedOnce.Add("no placement:" + unit))
-                Engine.Log.Warning($"house ads: no placement id is configured for the {unit} ad; filling it anyway");
+            Engine.Log.Warning(string.IsNullOrWhiteSpace(placementId)
+                ? $"house ads: no placement id is configured for the {unit} ad; filling it anyway"
+                : $"house ads: the {unit} placement id \"{placementId}\" is not two 15-digit numbers joined by \"_\"; filling it anyway");
         }
-        else if (!IsPlacementId(placementId)) return $"Placement id \"{placementId}\" is not two 15-digit numbers joined by \"_\"";
         if (!Flag("Ads:Fill", true)) return "No fill";
         return null;
     }
