@@ -10,8 +10,10 @@ public static class TrivoraGame
     {
         game.Clients.Register<IAdClient>(new Services.Clients.HouseAdsClient(game));
         game.Clients.Register<IShareClient>(new Services.Clients.ShareSheet(game));
+        game.Clients.Register<IGameServiceClient>(new Services.Clients.LocalGameService(game));
         game.RegisterScene(Scenes.StartUp, SplashScene.Build);
-        foreach (var name in new[] { Scenes.MainMenu, Scenes.GamePlay, Scenes.LearnGamePlay, Scenes.Hotseat })
+        game.RegisterScene(Scenes.MainMenu, MainMenuScene.Build);
+        foreach (var name in new[] { Scenes.GamePlay, Scenes.LearnGamePlay, Scenes.Hotseat })
             game.RegisterScene(name, scene => PlainScene.Build(scene, name));
         game.RegisterScene(Scenes.LearnGamePlay, Modes.LearnScene.Build);
         game.RegisterScene(Scenes.Hotseat, Modes.HotseatScene.Build);

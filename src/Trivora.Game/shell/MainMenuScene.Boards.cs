@@ -1,0 +1,132 @@
+using Trivora.Platform;
+
+namespace Trivora.Game.Shell;
+
+/// <summary>The level boards in their scrolling strip, the learn-mode boards and the challenge boards.</summary>
+public static partial class MainMenuScene
+{
+    /// <summary>The category of each level, as its board is titled.</summary>
+    public static IReadOnlyList<string> Categories { get; } = Array.AsReadOnly(new[]
+    {
+        "FRUITS", "VEGETABLES", "COLOURS", "DOM. ANIMALS", "WILD ANIMALS", "BIRDS", "SHAPES", "INSECTS",
+        "SEA ANIMALS", "CARTOON", "SUPER HEROS", "SPORTS", "FLOWERS", "FISH", "GEMSTONES",
+    });
+
+    public const float BoardWidth = 250;
+    public const float BoardGap = 24;
+    public const float BoardPitch = BoardWidth + BoardGap;
+    private const float BoardHeight = 440;
+
+    public static float BoardLeft(int i) => BoardGap + i * BoardPitch;
+
+    /// <summary>The strip's content: all fifteen boards with a gap on each side.</summary>
+    public static float StripExtent => BoardLeft(MainMenuScript.Levels);
+
+    private static readonly Color LockedCard = Color.Hex("#CFC9DD");
+
+    private static GameObject LevelBoards(Engine game, GameObject root, MainMenuScript menu)
+    {
+        var panel = BoardPanel(game, root, "levelSel", "Choose a level",
+            "Solve 10 pictures of a level to unlock the next one.", menu.OnLevelBack);
+        var stripObj = panel.Child("boardStrip", r => r.At(90, 166, 1100, 472));
+        var strip = stripObj.AddComponent(new ScrollStrip());
+        var content = stripObj.Child("panelLenght", r =>
+        {
+            r.AnchorMin = Vec2.Zero;
+            r.AnchorMax = new Vec2(0, 1);
+            r.OffsetMin = Vec2.Zero;
+            r.OffsetMax = new Vec2(StripExtent, 0);
+        });
+        strip.Content = content;
+        menu.panelLenght = content;
+        menu.boardStrip = strip;
+        menu.stripExtent = StripExtent;
+
+        var lockPicture = Look.Ui(game, "lock");
+        for (int i = 0; i < MainMenuScript.Levels; i++) LevelBoard(game, content, menu, i, lockPicture);
+        // Board 1 is open from the start; the others wait for "UnlockLevel".
+        menu.Unlock(0);
+
+        Look.Button(panel, "boardsLeft", "<", r => r.At(18, 366, 60, 72), ButtonStyle.Light, fontSize: 40).Bind(menu.ScrollBoards, -1);
+        Look.Button(panel, "boardsRight", ">", r => r.At(1202, 366, 60, 72), ButtonStyle.Light, fontSize: 40).Bind(menu.ScrollBoards, 1);
+        Look.Label(panel, "boardsHint", "Drag, scroll or use the arrows to see every level.", r => r.At(100, 650, 1080, 40), 20,
+            Look.Light.WithAlpha(0.7f));
+        return panel;
+    }
+
+    private static void LevelBoard(Engine game, GameObject content, MainMenuScript menu, int i, Picture? lockPicture)
+    {
+        int l = i + 1;
+        var card = Look.Panel(content, "board" + l, r => r.At(BoardLeft(i), 10, BoardWidth, BoardHeight), LockedCard);
+        var cardImage = card.GetComponent<Image>()!;
+        cardImage.RaycastTarget = false; // a drag on the card scrolls the strip
+        menu.boardCard[i] = cardImage;
+
+        Look.Label(card, "boardNumber" + l, "LEVEL " + StoreKeys.Decimal(l), r => r.At(0, 14, BoardWidth, 24), 18, Look.InkSoft, bold: true);
+        Look.Label(card, "boardTitle" + l, Categories[i], r => r.At(12, 38, BoardWidth - 24, 42), 30, Look.Ink, bold: true);
+
+        var frame = card.Child("boardFrame" + l, r => r.At(20, 88, 210, 210));
+        frame.AddComponent(new Image { Tint = Color.Hex("#F4EBDC"), CornerRadius = 24, RaycastTarget = false });
+        var slot = card.Child("level" + l, r => r.At(30, 98, 190, 190));
+        slot.AddComponent(new Image { Picture = lockPicture, Tint = Look.Locked, FillWhenEmpty = false });
+        slot.AddComponent(new Button { Interactable = false }).Bind(menu.OnLevelSelectionClick, l);
+        menu.level[i] = slot;
+        menu.levelImage[i] = game.Assets.LoadPicture("SET" + StoreKeys.Decimal(l) + "/1");
+
+        var left = Look.Label(card, "desLevel" + l, "", r => r.At(16, 306, BoardWidth - 32, 60), 20, Look.InkSoft, wrap: true);
+        left.Object.SetActive(false);
+        menu.desLevel[i] = left;
+        var note = Look.Label(card, "lockNote" + l, l == 1 ? "" : "Locked · solve 10 in level " + StoreKeys.Decimal(l - 1),
+            r => r.At(16, 306, BoardWidth - 32, 60), 20, Look.InkSoft, wrap: true);
+        menu.lockNote[i] = note.Object;
+
+        var pill = Look.Panel(card, "solvedPill" + l, r => r.At(60, 376, 130, 46), Look.Locked, 23);
+        pill.GetComponent<Image>()!.RaycastTarget = false;
+        menu.complateLevel[i] = Look.Label(pill, "complateLevel" + l, "0/15", r => r.Stretch(), 26, Look.Light, bold: true);
+    }
+
+    private static GameObject LearnBoards(Engine game, GameObject root, MainMenuScript menu)
+    {
+        var panel = BoardPanel(game, root, "learnLevelSel", "Learn mode",
+            "Pick a category to see every picture with its name.", menu.OnLearnLevelBack);
+        for (int i = 0; i < MainMenuScript.Levels; i++)
+        {
+            int l = i + 1;
+            float x = 60 + (i % 5) * 236, y = 170 + (i / 5) * 178;
+            var card = Look.Panel(panel, "learnBoard" + l, r => r.At(x, y, 216, 160));
+            card.AddComponent(new Button()).Bind(menu.OnLearnLevelSelectionClick, l);
+            var pic = card.Child("learnImage" + l, r => r.At(63, 10, 90, 90));
+            pic.AddComponent(new Image { Picture = game.Assets.LoadPicture("SET" + StoreKeys.Decimal(l) + "/1"), RaycastTarget = false, FillWhenEmpty = false });
+            Look.Label(card, "learnTitle" + l, Categories[i], r => r.At(8, 102, 200, 30), 22, Look.Ink, bold: true);
+            Look.Label(card, "learnCount" + l, "15 pictures", r => r.At(8, 130, 200, 22), 16, Look.InkSoft);
+        }
+        return panel;
+    }
+
+    private static GameObject ChallengeBoards(Engine game, GameObject root, MainMenuScript menu)
+    {
+        var panel = BoardPanel(game, root, "challengeSel", "Two-player challenge",
+            "Two players, one computer: take turns naming pictures against the clock.", menu.OnChallengeBack);
+        (string Rounds, string Unit, string Line)[] boards =
+        [
+            ("1", "round", "A quick duel"),
+            ("3", "rounds", "Best of three"),
+            ("5", "rounds", "The long match"),
+        ];
+        for (int i = 0; i < boards.Length; i++)
+        {
+            float x = 90 + i * 380;
+            var card = Look.Panel(panel, "challengeBoard" + (i + 1), r => r.At(x, 180, 340, 420));
+            card.AddComponent(new Button()).Bind(menu.OnHotSeatSelectionClick, i + 1);
+            Look.Icon(game, card, "challengeP1" + (i + 1), "player1", r => r.At(80, 26, 80, 80));
+            Look.Icon(game, card, "challengeP2" + (i + 1), "player2", r => r.At(180, 26, 80, 80));
+            Look.Label(card, "challengeRounds" + (i + 1), boards[i].Rounds, r => r.At(0, 116, 340, 110), 100, Look.Primary, bold: true);
+            Look.Label(card, "challengeUnit" + (i + 1), boards[i].Unit, r => r.At(0, 222, 340, 40), 32, Look.Ink, bold: true);
+            Look.Label(card, "challengeLine" + (i + 1), boards[i].Line, r => r.At(0, 264, 340, 32), 22, Look.InkSoft);
+            var start = Look.Panel(card, "challengeStart" + (i + 1), r => r.At(70, 326, 200, 64), Look.Primary, 18);
+            start.GetComponent<Image>()!.RaycastTarget = false;
+            Look.Label(start, "challengeStartText" + (i + 1), "Start", r => r.Stretch(), 30, Look.Light, bold: true);
+        }
+        return panel;
+    }
+}

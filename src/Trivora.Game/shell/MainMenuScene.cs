@@ -1,0 +1,130 @@
+using Trivora.Game.Services;
+using Trivora.Platform;
+
+namespace Trivora.Game.Shell;
+
+/// <summary>
+/// The main menu's layout: the main panel, the three board panels, the statistics panel, the two
+/// confirmations and the internet notice, and the controllers with their bindings. Titles and
+/// controls keep out of the house-ads strip at the top centre (y 4 to 60).
+/// </summary>
+public static partial class MainMenuScene
+{
+    public static void Build(Scene scene)
+    {
+        var game = scene.Engine;
+        var root = scene.Root;
+        Look.Background(root);
+
+        var click = Look.Sound(root, "btnClickSound", "click");
+        // The game service signs in before the menu reports to it: its object comes first.
+        var services = root.Child("GameServices", r => r.At(0, 0, 0, 0)).AddComponent(new GPGDemo { sound = click });
+        var ads = root.Child("facebookAds", r => r.At(0, 0, 0, 0)).AddComponent(new facebookAds());
+
+        var menu = new MainMenuScript { btnClickSound = click, GpAchieve = services, inter = ads };
+        menu.mainMenu = MainPanel(game, root, menu, services);
+        menu.levelSel = LevelBoards(game, root, menu);
+        menu.learnLevelSel = LearnBoards(game, root, menu);
+        menu.challengeSel = ChallengeBoards(game, root, menu);
+        menu.statisticsSel = StatisticsPanel(game, root, menu);
+        menu.resetMenu = Confirmation(game, root, "resetMenu", "reset", "Start over?",
+            "This wipes every level, score and statistic on this computer. Achievements you have earned stay on your game-service profile.",
+            ("Keep playing", ButtonStyle.Secondary, menu.OnNoResetClick), ("Reset", ButtonStyle.Danger, menu.OnYesResetClick));
+        menu.confirmationScreen = Confirmation(game, root, "confirmationScreen", "quit", "Leave the game?",
+            "Your progress is saved. See you soon!",
+            ("Stay", ButtonStyle.Secondary, menu.confirmationNoBtn), ("Quit", ButtonStyle.Danger, menu.confirmationYesBtn));
+        (menu.internetMenu, menu.internetOk) = InternetNotice(game, root, menu);
+
+        root.Child("MainMenuController", r => r.At(0, 0, 0, 0)).AddComponent(menu);
+        MusicKeeper(root);
+    }
+
+    /// <summary>The background-music keeper: the first menu's keeper plays on across every scene.</summary>
+    private static void MusicKeeper(GameObject root)
+    {
+        var keeper = root.Child("MusicPlayer", r => r.At(0, 0, 0, 0));
+        keeper.AddComponent(new AudioSource { Clip = "music", Loop = true, PlayOnShown = true, Volume = 0.45f });
+        keeper.AddComponent(new MusicPlayer());
+    }
+
+    private static GameObject MainPanel(Engine game, GameObject root, MainMenuScript menu, GPGDemo services)
+    {
+        var panel = root.Child("mainMenu", r => r.Stretch());
+        panel.SetActive(false);
+        Look.IconButton(game, panel, "quitButton", "quit", r => r.At(18, 12, 60, 60)).Bind(menu.OnQuitClick);
+        Look.Icon(game, panel, "titleArt", "title", r => r.At(370, 68, 540, 236));
+
+        var total = Look.Panel(panel, "totalPill", r => r.At(480, 312, 320, 54), Look.Card, 27);
+        Look.Icon(game, total, "totalIcon", "solved", r => r.At(18, 9, 36, 36));
+        menu.totalCount = Look.Label(total, "totalCount", "0 / 225", r => r.At(60, 0, 150, 54), 30, Look.Ink, bold: true, align: HAlign.Right);
+        Look.Label(total, "totalCaption", "solved", r => r.At(220, 0, 90, 54), 22, Look.InkSoft, align: HAlign.Left);
+
+        (string Name, string Label, string Icon, ButtonStyle Style, Action Handler)[] big =
+        [
+            ("playButton", "Play", "play", ButtonStyle.Primary, menu.OnPlayClick),
+            ("learnButton", "Learn", "learn", ButtonStyle.Secondary, menu.OnLearnClick),
+            ("challengeButton", "Challenge", "challenge", ButtonStyle.Success, menu.OnChallengeClick),
+        ];
+        for (int i = 0; i < big.Length; i++)
+        {
+            float x = 130 + i * 350;
+            var b = Look.Button(panel, big[i].Name, big[i].Label, r => r.At(x, 392, 320, 108), big[i].Style, Look.Ui(game, big[i].Icon), 40);
+            b.Bind(big[i].Handler);
+        }
+
+        (string Name, string Label, string Icon, Action Handler)[] small =
+        [
+            ("statisticsButton", "Statistics", "statistics", menu.OnStatisticsClick),
+            ("achievementsButton", "Achievements", "achievements", services.OnShowAchievement),
+            ("leaderboardButton", "Leaderboard", "leaderboard", services.OnShowLeaderBoard),
+            ("resetButton", "Reset", "reset", menu.OnResetClick),
+        ];
+        for (int i = 0; i < small.Length; i++)
+        {
+            float x = 150 + i * 250;
+            var b = Look.Button(panel, small[i].Name, small[i].Label, r => r.At(x, 530, 230, 70), ButtonStyle.Light, Look.Ui(game, small[i].Icon), 25);
+            b.Bind(small[i].Handler);
+        }
+
+        // Left empty here: the rate and social link buttons go into this row.
+        panel.Child("socialRow", r => r.At(380, 626, 520, 70));
+        return panel;
+    }
+
+    /// <summary>A modal question with two answers: a shade over the whole canvas and a card.</summary>
+    private static GameObject Confirmation(Engine game, GameObject root, string name, string icon, string title, string body,
+        (string Label, ButtonStyle Style, Action Handler) no, (string Label, ButtonStyle Style, Action Handler) yes)
+    {
+        var (overlay, card) = Look.Modal(root, name, 660, 360);
+        Look.Icon(game, card, name + "Icon", icon, r => r.At(294, 22, 72, 72));
+        Look.Label(card, name + "Title", title, r => r.At(20, 100, 620, 48), 36, Look.Ink, bold: true);
+        Look.Label(card, name + "Text", body, r => r.At(50, 150, 560, 80), 22, Look.InkSoft, wrap: true);
+        Look.Button(card, name + "No", no.Label, r => r.At(60, 256, 250, 74), no.Style, fontSize: 28).Bind(no.Handler);
+        Look.Button(card, name + "Yes", yes.Label, r => r.At(350, 256, 250, 74), yes.Style, fontSize: 28).Bind(yes.Handler);
+        return overlay;
+    }
+
+    private static (GameObject Notice, GameObject Ok) InternetNotice(Engine game, GameObject root, MainMenuScript menu)
+    {
+        var (overlay, card) = Look.Modal(root, "internetMenu", 660, 380);
+        Look.Icon(game, card, "internetIcon", "nointernet", r => r.At(290, 20, 80, 80));
+        Look.Label(card, "internetTitle", "No internet connection", r => r.At(20, 106, 620, 48), 34, Look.Ink, bold: true);
+        Look.Label(card, "internetText",
+            "You can keep playing offline. Ads, achievements and the leaderboard catch up when you are back online.",
+            r => r.At(50, 156, 560, 90), 22, Look.InkSoft, wrap: true);
+        var ok = Look.Button(card, "internetOk", "OK", r => r.At(210, 270, 240, 76), ButtonStyle.Primary, fontSize: 32);
+        ok.Bind(menu.InternetOkClick);
+        return (overlay, ok.Object);
+    }
+
+    /// <summary>A board panel's header: back button in the corner, title and a line below the ads strip.</summary>
+    private static GameObject BoardPanel(Engine game, GameObject root, string name, string title, string line, Action back)
+    {
+        var panel = root.Child(name, r => r.Stretch());
+        panel.SetActive(false);
+        Look.IconButton(game, panel, name + "Back", "back", r => r.At(18, 12, 64, 64)).Bind(back);
+        Look.Label(panel, name + "Title", title, r => r.At(100, 72, 1080, 52), 42, Look.Light, bold: true);
+        Look.Label(panel, name + "Line", line, r => r.At(100, 122, 1080, 32), 22, Look.Light.WithAlpha(0.8f));
+        return panel;
+    }
+}

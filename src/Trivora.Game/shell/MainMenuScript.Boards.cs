@@ -1,0 +1,117 @@
+using Trivora.Platform;
+
+namespace Trivora.Game.Shell;
+
+/// <summary>The level boards drawn from the store, the board strip, and the three selection handlers.</summary>
+public sealed partial class MainMenuScript
+{
+    /// <summary>The strip that scrolls <see cref="panelLenght"/>.</summary>
+    public ScrollStrip? boardStrip;
+
+    /// <summary>Each board's card and its locked note, changed with the board when it unlocks.</summary>
+    public Image[] boardCard = new Image[Levels];
+    public GameObject[] lockNote = new GameObject[Levels];
+
+    /// <summary>How wide the strip's content is: every board and the gaps around them.</summary>
+    public float stripExtent;
+
+    private const string LeftLine = " logos left to unlock Next Level.";
+
+    /// <summary>Unlocks boards 1 to "UnlockLevel" (never more than there are), seeds and writes the counts.</summary>
+    private void DrawBoards()
+    {
+        var store = Store;
+        int unlocked = Math.Clamp(store.GetInt("UnlockLevel"), 0, Levels);
+        for (int i = 0; i < unlocked; i++) Unlock(i);
+        if (store.GetInt("numberOfUnsolvedLogoCount") != 1)
+            for (int l = 1; l <= Levels; l++) store.SetInt(StoreKeys.Of("LogoLeftCount", l), 10);
+        for (int l = 1; l <= Levels; l++)
+        {
+            // The last level unlocks nothing, so it has no countdown.
+            desLevel[l - 1].Value = l < Levels ? StoreKeys.Decimal(store.GetInt(StoreKeys.Of("LogoLeftCount", l))) + LeftLine : "";
+            complateLevel[l - 1].Value = StoreKeys.Decimal(store.GetInt(StoreKeys.Of("CompleteCount", l))) + "/15";
+        }
+    }
+
+    /// <summary>The unlocked look of board i: its picture, pressable, its remaining line shown.</summary>
+    internal void Unlock(int i)
+    {
+        var image = level[i].GetComponent<Image>()!;
+        image.Picture = levelImage[i];
+        image.Tint = Color.White;
+        level[i].GetComponent<Button>()!.Interactable = true;
+        desLevel[i].Object.SetActive(true);
+        if (boardCard[i] is { } card) card.Tint = Look.Card;
+        lockNote[i]?.SetActive(false);
+        if (complateLevel[i].Object.Parent?.GetComponent<Image>() is { } pill) pill.Tint = Look.Secondary;
+    }
+
+    public void OnLevelSelectionClick(int count)
+    {
+        Deferred.Play(btnClickSound);
+        if (count is < 1 or > Levels) return;
+        Store.SetInt("Level", count);
+        StartSequence(waitForGamePlayLoad());
+    }
+
+    public void OnLearnLevelSelectionClick(int count)
+    {
+        Deferred.Play(btnClickSound);
+        if (count is < 1 or > Levels) return;
+        Store.SetInt("LearnLevel", count);
+        StartSequence(waitForLearnGamePlayLoad());
+    }
+
+    public void OnHotSeatSelectionClick(int index)
+    {
+        int rounds = index switch { 1 => 1, 2 => 3, 3 => 5, _ => 0 };
+        if (rounds == 0) return;
+        Deferred.Play(btnClickSound);
+        Store.SetInt("HotSeat", rounds);
+        StartSequence(waitForHotSeatLoad());
+    }
+
+    private IEnumerator<Wait?> waitForGamePlayLoad() => Deferred.After(SwitchWait, () => RequireEngine().LoadScene(Scenes.GamePlay));
+    private IEnumerator<Wait?> waitForLearnGamePlayLoad() => Deferred.After(SwitchWait, () => RequireEngine().LoadScene(Scenes.LearnGamePlay));
+    private IEnumerator<Wait?> waitForHotSeatLoad() => Deferred.After(SwitchWait, () => RequireEngine().LoadScene(Scenes.Hotseat));
+
+    /// <summary>Pages the board strip left (-1) or right (+1) by three boards.</summary>
+    public void ScrollBoards(int direction)
+    {
+        Deferred.Play(btnClickSound);
+        if (boardStrip == null) return;
+        StartSequence(waitforScroll(boardStrip.Position + Math.Sign(direction) * 3 * MainMenuScene.BoardPitch));
+    }
+
+    private IEnumerator<Wait?> waitforScroll(float target)
+    {
+        var strip = boardStrip!;
+        float from = strip.Position, to = Math.Clamp(target, 0, MaxScroll());
+        const int steps = 14;
+        for (int k = 1; k <= steps; k++)
+        {
+            float t = k / (float)steps;
+            strip.ScrollTo(from + (to - from) * (1 - (1 - t) * (1 - t)));
+            yield return Wait.NextFrame;
+        }
+    }
+
+    /// <summary>Fits the strip's content to all fifteen boards.</summary>
+    private void SetStripExtent() => panelLenght.Rect.OffsetMax = new Vec2(stripExtent, 0);
+
+    /// <summary>Brings a board into view, so a player back from a level sees the board they left.</summary>
+    private void ScrollToBoard(int board)
+    {
+        if (boardStrip == null || board is < 1 or > Levels) return;
+        float viewport = boardStrip.Object.Rect.SizeIn(new Vec2(Engine.CanvasWidth, Engine.CanvasHeight)).X;
+        float centre = MainMenuScene.BoardLeft(board - 1) + MainMenuScene.BoardWidth / 2f;
+        boardStrip.ScrollTo(Math.Clamp(centre - viewport / 2, 0, MaxScroll()));
+    }
+
+    private float MaxScroll()
+    {
+        if (boardStrip == null) return 0;
+        float viewport = boardStrip.Object.Rect.SizeIn(new Vec2(Engine.CanvasWidth, Engine.CanvasHeight)).X;
+        return Math.Max(0, stripExtent - viewport);
+    }
+}

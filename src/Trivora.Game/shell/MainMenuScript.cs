@@ -1,0 +1,94 @@
+using Trivora.Game.Services;
+using Trivora.Platform;
+
+namespace Trivora.Game.Shell;
+
+/// <summary>
+/// The main menu: its panels, the player's total, the reports to the game service after a return
+/// from play, the level boards, and the network and back-key watch. Everything it shows is read
+/// from the progress store each time the scene starts.
+/// </summary>
+public sealed partial class MainMenuScript : Behaviour
+{
+    public GameObject mainMenu = null!;
+    public GameObject levelSel = null!;
+    public GameObject learnLevelSel = null!;
+    public GameObject challengeSel = null!;
+    public Text totalCount = null!;
+    public GameObject statisticsSel = null!;
+    public GameObject[] level = new GameObject[Levels];
+    public Picture?[] levelImage = new Picture?[Levels];
+    public Text[] desLevel = new Text[Levels];
+    public Text[] complateLevel = new Text[Levels];
+    public GameObject panelLenght = null!;
+    public GameObject btnClickSound = null!;
+    public GameObject resetMenu = null!;
+    public GameObject confirmationScreen = null!;
+    public GPGDemo? GpAchieve;
+    public GameObject internetMenu = null!;
+    public GameObject internetOk = null!;
+    public facebookAds? inter;
+
+    public const int Levels = 15;
+    public const int Pictures = 225;
+
+    private IProgressStore Store => RequireEngine().Store;
+
+    // Scene start: the game service's controller, placed before this one, has already signed in.
+    protected override void Shown()
+    {
+        var store = Store;
+        store.SetInt("FirstTime", 1);
+        totalCount.Value = StoreKeys.Decimal(store.GetInt("totalCorrect")) + " / " + StoreKeys.Decimal(Pictures);
+        if (store.GetInt("backMain") == 1)
+        {
+            StartSequence(waitforShow());
+            for (int n = 1; n <= Zendric.AchievementCount; n++)
+                if (store.GetInt(StoreKeys.Of("Achievement", n)) >= 1) GpAchieve?.UnlockAchievement(n);
+            GpAchieve?.OnAddScoreToLeaderBorad();
+        }
+        DrawBoards();
+        OpenReturnPanel(store);
+    }
+
+    /// <summary>Lands the player on the panel the play scene they left asks for.</summary>
+    private void OpenReturnPanel(IProgressStore store)
+    {
+        switch (store.GetInt("MainMenuCheck"))
+        {
+            case 1:
+                levelSel.SetActive(true);
+                SetStripExtent();
+                ScrollToBoard(store.GetInt("Level"));
+                mainMenu.SetActive(false);
+                store.SetInt("MainMenuCheck", 0);
+                break;
+            case 2:
+                challengeSel.SetActive(true);
+                mainMenu.SetActive(false);
+                store.SetInt("MainMenuCheck", 0);
+                break;
+            case 3:
+                learnLevelSel.SetActive(true);
+                mainMenu.SetActive(false);
+                store.SetInt("MainMenuCheck", 0);
+                break;
+            default:
+                mainMenu.SetActive(true);
+                break;
+        }
+    }
+
+    protected override void FrameStep()
+    {
+        var game = RequireEngine();
+        if (!game.Network.IsReachable) internetMenu.SetActive(true);
+        if (game.Input.BackHeld) confirmationScreen.SetActive(true);
+    }
+
+    private IEnumerator<Wait?> waitforShow()
+    {
+        yield return Wait.Seconds(3.0);
+        inter?.ShowInterstitial();
+    }
+}
