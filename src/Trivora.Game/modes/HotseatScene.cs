@@ -22,6 +22,8 @@ public static class HotseatScene
         var hud = new HotseatHud();
         var (p1Card, p1Score, p1Rounds) = PlayerCard(game, root, 1, 40);
         var (p2Card, p2Score, p2Rounds) = PlayerCard(game, root, 2, 950);
+        hud.p1Tag = OnTurnTag(root, 1, 40);
+        hud.p2Tag = OnTurnTag(root, 2, 950);
         hud.p1Card = p1Card;
         hud.p2Card = p2Card;
         hud.p1Rounds = p1Rounds;
@@ -44,6 +46,7 @@ public static class HotseatScene
 
         var markers = new Image[HotseatManager.TurnsPerRound];
         hud.markerLabels = new Text[markers.Length];
+        hud.markerMarks = new Image[markers.Length];
         const float pip = 42, gap = 12;
         float x0 = 640 - (markers.Length * pip + (markers.Length - 1) * gap) / 2;
         for (int k = 0; k < markers.Length; k++)
@@ -52,6 +55,8 @@ public static class HotseatScene
             var marker = root.Child("PlayerTurn" + StoreKeys.Decimal(k + 1), r => r.At(x, 498, pip, pip));
             markers[k] = marker.AddComponent(new Image { Tint = Color.White, CornerRadius = 999, Outline = Look.Ink, OutlineWidth = 3, RaycastTarget = false });
             hud.markerLabels[k] = Look.Label(marker, "PlayerTurnNumber" + StoreKeys.Decimal(k + 1), StoreKeys.Decimal(k + 1), r => r.Stretch(), 20, Look.Ink, bold: true);
+            hud.markerMarks[k] = marker.Child("PlayerTurnMark" + StoreKeys.Decimal(k + 1), r => r.Stretch(-2))
+                .AddComponent(new Image { RaycastTarget = false, FillWhenEmpty = false });
         }
 
         var skip = Look.Button(root, "skipButton", "PASS", r => r.At(184, 566, 160, 76), ButtonStyle.Secondary);
@@ -64,18 +69,20 @@ public static class HotseatScene
         Look.Label(root, "answerHint", "Type the name and press Enter, or pass to the other player.",
             r => r.At(240, 660, 800, 36), 22, Look.Light.WithAlpha(0.75f));
 
-        var (timeout, timeoutCard) = Look.Modal(root, "TimeoutPanel", 640, 400, startShown: true);
+        var (timeout, timeoutCard) = Look.Modal(root, "TimeoutPanel", 640, 440, startShown: true);
         timeout.AddComponent(new AudioSource { Clip = "timeout" });
-        var status = Look.Label(timeoutCard, "statusText", "GET READY", r => r.Centered(0.5f, 0.2f, 580, 84), 56, Look.Primary, bold: true);
-        var turnText = Look.Label(timeoutCard, "turnText", "PLAYER 1 TURN", r => r.Centered(0.5f, 0.44f, 580, 60), 40, Look.Ink, bold: true);
-        Look.Label(timeoutCard, "handOver", "Hand over the keyboard, then press OK.", r => r.Centered(0.5f, 0.6f, 580, 36), 22, Look.InkSoft);
-        var ok = Look.Button(timeoutCard, "okButton", "OK", r => r.Centered(0.5f, 0.82f, 240, 80));
+        hud.statusIcon = Look.Icon(game, timeoutCard, "statusIcon", "player1", r => r.Centered(0.5f, 0.14f, 84, 84));
+        var status = Look.Label(timeoutCard, "statusText", "GET READY", r => r.Centered(0.5f, 0.33f, 580, 76), 56, Look.Primary, bold: true);
+        var turnText = Look.Label(timeoutCard, "turnText", "PLAYER 1 TURN", r => r.Centered(0.5f, 0.51f, 580, 56), 40, Look.Ink, bold: true);
+        Look.Label(timeoutCard, "handOver", "Hand over the keyboard, then press OK.", r => r.Centered(0.5f, 0.65f, 580, 34), 22, Look.InkSoft);
+        var ok = Look.Button(timeoutCard, "okButton", "OK", r => r.Centered(0.5f, 0.84f, 240, 78));
 
-        var (gameOver, gameOverCard) = Look.Modal(root, "GameOverPanel", 640, 420);
-        Look.Label(gameOverCard, "gameOverTitle", "MATCH OVER", r => r.Centered(0.5f, 0.14f, 580, 40), 28, Look.InkSoft, bold: true);
-        var win = Look.Label(gameOverCard, "winText", "WELL PLAYED", r => r.Centered(0.5f, 0.34f, 580, 90), 64, Look.Primary, bold: true);
-        hud.finalScore = Look.Label(gameOverCard, "finalScore", "0 : 0", r => r.Centered(0.5f, 0.55f, 580, 50), 36, Look.Ink, bold: true);
-        var leave = Look.Button(gameOverCard, "leaveButton", "MAIN MENU", r => r.Centered(0.5f, 0.8f, 320, 80), icon: Look.Ui(game, "home"));
+        var (gameOver, gameOverCard) = Look.Modal(root, "GameOverPanel", 640, 460);
+        Look.Icon(game, gameOverCard, "trophy", "achievements", r => r.Centered(0.5f, 0.15f, 96, 96));
+        Look.Label(gameOverCard, "gameOverTitle", "MATCH OVER", r => r.Centered(0.5f, 0.31f, 580, 36), 26, Look.InkSoft, bold: true);
+        var win = Look.Label(gameOverCard, "winText", "WELL PLAYED", r => r.Centered(0.5f, 0.46f, 580, 80), 62, Look.Primary, bold: true);
+        hud.finalScore = Look.Label(gameOverCard, "finalScore", "0 : 0", r => r.Centered(0.5f, 0.62f, 580, 44), 34, Look.Ink, bold: true);
+        var leave = Look.Button(gameOverCard, "leaveButton", "MAIN MENU", r => r.Centered(0.5f, 0.83f, 320, 78), icon: Look.Ui(game, "home"));
 
         // Last, so it stays pressable over both panels' shades.
         var back = Look.IconButton(game, root, "backButton", "back", r => r.At(16, 10, 64, 64));
@@ -95,6 +102,8 @@ public static class HotseatScene
             manager.logoText[c - 1] = game.Assets.LoadText(ContentFormat.ContentAsset(c));
         controller.AddComponent(manager);
         hud.manager = manager;
+        foreach (var icon in new[] { "player1", "player2", "solved", "timer", "close" })
+            hud.icons[icon] = Look.Ui(game, icon);
         controller.AddComponent(hud);
 
         submit.Bind(manager.OnSubmitClick);
@@ -102,6 +111,15 @@ public static class HotseatScene
         ok.Bind(manager.OnOkClick);
         leave.Bind(manager.OnGameOverClick);
         back.Bind(manager.OnHotSeatGameplayBack);
+    }
+
+    /// <summary>A gold tag on the top edge of a player's card: the words, not only the lit outline.</summary>
+    private static GameObject OnTurnTag(GameObject root, int player, float x)
+    {
+        var tag = root.Child("player" + StoreKeys.Decimal(player) + "OnTurn", r => r.At(x + 75, 74, 140, 32));
+        tag.AddComponent(new Image { Tint = Look.Gold, CornerRadius = 999, RaycastTarget = false });
+        Look.Label(tag, tag.Name + "Label", "YOUR TURN", r => r.Stretch(2), 18, Look.Ink, bold: true);
+        return tag;
     }
 
     private static (Image Card, Text Score, Text Rounds) PlayerCard(Engine game, GameObject root, int player, float x)
@@ -119,7 +137,7 @@ public static class HotseatScene
 
 /// <summary>
 /// Keeps the match's read-outs in step with the controller: whose card is lit, the round, the
-/// rounds won, the final points, and marker numbers that stay readable on every marker colour.
+/// rounds won, the final points, the headline's look, and marks on the turn markers.
 /// </summary>
 public sealed class HotseatHud : Behaviour
 {
@@ -131,6 +149,11 @@ public sealed class HotseatHud : Behaviour
     public Text roundText = null!;
     public Text finalScore = null!;
     public Text[] markerLabels = [];
+    public Image[] markerMarks = [];
+    public GameObject p1Tag = null!;
+    public GameObject p2Tag = null!;
+    public Image statusIcon = null!;
+    public readonly Dictionary<string, Picture?> icons = new();
 
     protected override void FrameStep()
     {
@@ -139,6 +162,8 @@ public sealed class HotseatHud : Behaviour
         int onTurn = m.TimeoutPanel.ActiveSelf ? 1 - m.turn : m.turn;
         Light(p1Card, onTurn == 0);
         Light(p2Card, onTurn == 1);
+        p1Tag.SetActive(onTurn == 0);
+        p2Tag.SetActive(onTurn == 1);
         roundText.Value = m.rounds > 0 ? $"{Math.Min(m.currentRound, m.rounds)} / {m.rounds}" : "-";
         p1Rounds.Value = m.rounds > 1 ? $"ROUNDS WON {m.player1Win}" : "";
         p2Rounds.Value = m.rounds > 1 ? $"ROUNDS WON {m.player2Win}" : "";
@@ -146,9 +171,28 @@ public sealed class HotseatHud : Behaviour
         for (int k = 0; k < markerLabels.Length && k < m.PlayerTurn.Length; k++)
         {
             var t = m.PlayerTurn[k].Tint;
-            // Dark numbers on the light markers (white, green), light ones on blue and red.
+            // A played turn shows a tick or a cross over its marker, so its colour is not the only cue.
+            var mark = t == Color.Green ? "solved" : t == Color.Red ? "close" : null;
+            if (k < markerMarks.Length) markerMarks[k].Picture = mark == null ? null : icons.GetValueOrDefault(mark);
+            markerLabels[k].Enabled = mark == null;
+            // Dark numbers on white, light ones on the blue of the turn in play.
             markerLabels[k].Color = 0.3f * t.R + 0.59f * t.G + 0.11f * t.B > 0.5f ? Look.Ink : Look.Light;
         }
+        if (m.TimeoutPanel.ActiveSelf) ShowStatus(m.statusText, onTurn);
+    }
+
+    // The headline's colour and icon follow what happened; a new round shows who starts it.
+    private void ShowStatus(Text status, int next)
+    {
+        var (color, icon) = status.Value switch
+        {
+            "CORRECT ANSWER" => (Look.Success, "solved"),
+            "TIMEOUT" => (Look.Danger, "timer"),
+            "PASSED" => (Look.Danger, "close"),
+            _ => (Look.Primary, next == 0 ? "player1" : "player2"),
+        };
+        status.Color = color;
+        statusIcon.Picture = icons.GetValueOrDefault(icon);
     }
 
     private static void Light(Image card, bool on)
