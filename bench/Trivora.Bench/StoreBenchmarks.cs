@@ -5,6 +5,7 @@ namespace Trivora.Bench;
 
 /// <summary>The progress store's operations, and one frame of writes with its commit.</summary>
 [MemoryDiagnoser]
+[MedianColumn, MinColumn, MaxColumn]
 public class StoreBenchmarks
 {
     private string dir = "";
@@ -33,8 +34,22 @@ public class StoreBenchmarks
         Directory.Delete(dir, true);
     }
 
-    [Benchmark] public void SetInt() => store.SetInt("HintCount", n++);
-    [Benchmark] public void SetText() => store.SetText("LogoName1", "APPLE");
+    // A write lands in memory at once and in the file at the frame's commit: each write is measured
+    // with its share of a commit of a thousand writes.
+    [Benchmark(OperationsPerInvoke = 1000)]
+    public void SetInt()
+    {
+        for (int i = 0; i < 1000; i++) store.SetInt("HintCount", n++);
+        store.Commit();
+    }
+
+    [Benchmark(OperationsPerInvoke = 1000)]
+    public void SetText()
+    {
+        for (int i = 0; i < 1000; i++) store.SetText("LogoName1", "APPLE");
+        store.Commit();
+    }
+
     [Benchmark] public int GetInt() => store.GetInt("HintCount");
     [Benchmark] public string GetText() => store.GetText("LogoName1");
 
@@ -45,7 +60,4 @@ public class StoreBenchmarks
         foreach (var k in keys) store.SetText(k, "PINEAPPLE");
         store.Commit();
     }
-
-    [IterationCleanup(Target = nameof(SetInt) + "," + nameof(SetText))]
-    public void CommitPending() => store.Commit();
 }
