@@ -229,10 +229,14 @@ public class HotseatTests
                 break;
         }
         game.Press("OnHotSeatGameplayBack");
-        game.Wait(0.6);
+        game.Wait(0.4);
+        Assert.Equal("Hotseat", game.Scene.Name);
+        game.Wait(0.2);
 
+        // The menu honours "MainMenuCheck" 2 by opening the challenge boards, then clears it.
         Assert.Equal("MainMenu", game.Scene.Name);
-        Assert.Equal(2, game.Store.GetInt("MainMenuCheck"));
+        Assert.True(game.Shown("challengeSel"));
+        Assert.False(game.Shown("mainMenu"));
         Assert.Equal(1, game.Engine.Clock.TimeScale);
     }
 
@@ -245,10 +249,11 @@ public class HotseatTests
         Assert.Equal("IT's A TIE", game.TextOf("winText"));
         Assert.Equal(0, game.Engine.Clock.TimeScale);
 
-        game.Press("OnGameOverClick").Frames();
+        game.Press("OnGameOverClick").Frames(2);
         Assert.Equal("MainMenu", game.Scene.Name);
         Assert.Equal(1, game.Engine.Clock.TimeScale);
-        Assert.Equal(0, game.Store.GetInt("MainMenuCheck"));
+        Assert.True(game.Shown("mainMenu"));
+        Assert.False(game.Shown("challengeSel"));
     }
 
     [Fact]

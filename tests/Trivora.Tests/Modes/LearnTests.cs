@@ -134,7 +134,9 @@ public class LearnTests
         game.Wait(0.2);
         Assert.Equal("MainMenu", game.Scene.Name);
         Assert.Equal(1, game.Store.GetInt("backMain"));
-        Assert.Equal(3, game.Store.GetInt("MainMenuCheck"));
+        // "MainMenuCheck" 3: the menu opens on the learn boards (and clears the key).
+        Assert.True(game.Shown("learnLevelSel"));
+        Assert.False(game.Shown("mainMenu"));
     }
 
     [Theory]
