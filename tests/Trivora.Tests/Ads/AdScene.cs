@@ -11,6 +11,9 @@ namespace Trivora.Tests.Ads;
 internal static class AdScene
 {
     public const string Name = "AdsTest";
+
+    /// <summary>A scene without ads, to leave the test scene for.</summary>
+    public const string Blank = "AdsBlank";
     public const double LoadSeconds = 1;
     public const double VideoSeconds = 5;
 
@@ -29,6 +32,7 @@ internal static class AdScene
         foreach (var (k, v) in overrides) settings[k] = v;
         var game = TestGame.Create(Scenes.MainMenu, settings: settings);
         game.Engine.RegisterScene(Name, Build);
+        game.Engine.RegisterScene(Blank, scene => Look.Background(scene.Root));
         game.Engine.LoadScene(Name);
         game.Frames(1);
         return game;
@@ -45,6 +49,13 @@ internal static class AdScene
         video.internetMessage = notice;
         video.rewardGet = receiver;
         scene.Root.Child("Probe", r => r.At(0, 0, 0, 0)).AddComponent(new Probe());
+    }
+
+    /// <summary>Ends the test scene for one that holds no ads.</summary>
+    public static void Leave(this TestGame game)
+    {
+        game.Engine.LoadScene(Blank);
+        game.Frames(1);
     }
 
     public static facebookAds Inter(this TestGame game) => game.Controller<facebookAds>();

@@ -20,8 +20,8 @@ public class BannerTests
         Assert.True(game.Logged("Banner clicked."));
         Assert.Equal(AdScene.Name, game.Scene.Name);
 
-        game.Engine.LoadScene(Scenes.MainMenu);
-        game.Frames(2);
+        game.Leave();
+        game.Frames(1);
         Assert.Null(game.Engine.ClientLayer.Find("bannerAd"));
     }
 
@@ -75,7 +75,7 @@ public class BannerTests
     {
         using var game = AdScene.Open();
         int mark = game.Log.Lines.Count;
-        game.Engine.LoadScene(Scenes.MainMenu);
+        game.Leave();
         game.Wait(AdScene.LoadSeconds * 2);
         Assert.Equal(0, game.CountSince(mark, "Banner loaded."));
         Assert.Equal(0, game.CountSince(mark, "Interstitial ad loaded."));

@@ -110,4 +110,22 @@ public class InterstitialTests
         game.Frames(1);
         Assert.False(game.Engine.Covered);
     }
+
+    [Fact]
+    public void A_card_whose_scene_ended_closes_silently_and_the_next_scene_runs()
+    {
+        using var game = AdScene.Open();
+        game.Wait(AdScene.LoadSeconds);
+        game.Inter().ShowInterstitial();
+        game.Frames(1);
+        game.Leave();
+        game.Frames(1);
+        Assert.True(game.ClientShown("interstitialAd"));
+        int mark = game.Log.Lines.Count;
+        game.Press("CloseAd");
+        game.Frames(1);
+        Assert.Equal(0, game.CountSince(mark, "Interstitial ad did close."));
+        Assert.False(game.Engine.Covered);
+        Assert.Null(game.Engine.ClientLayer.Find("interstitialAd"));
+    }
 }

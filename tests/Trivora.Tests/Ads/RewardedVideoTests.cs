@@ -120,7 +120,7 @@ public class RewardedVideoTests
     {
         using var game = Loaded();
         var video = game.Reward().rewardedVideoAd!;
-        game.Engine.LoadScene(Scenes.MainMenu);
+        game.Leave();
         game.Frames(1);
         Assert.False(video.Exists);
         Assert.True(game.Logged("RewardedVideoAdTest was destroyed!"));
