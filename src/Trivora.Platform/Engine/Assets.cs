@@ -28,6 +28,9 @@ public sealed class Picture : IDisposable
     }
 }
 
+/// <summary>A text asset: its name and its whole text.</summary>
+public sealed record TextAsset(string Name, string Text);
+
 /// <summary>
 /// Pictures and text assets under the game's assets folder. A picture is looked up by a name such
 /// as "SET3/7" (assets/pictures/SET3/7.png) or "ui/hint" (assets/ui/hint.png).
@@ -70,6 +73,9 @@ public sealed class AssetLibrary
         cache[name] = picture;
         return picture;
     }
+
+    /// <summary>A text asset bound to a scene field, as a scene editor would hold it; null when missing.</summary>
+    public TextAsset? LoadTextAsset(string name) => LoadText(name) is { } text ? new TextAsset(name, text) : null;
 
     /// <summary>The text of a text asset such as "content/level3", or null when it is missing.</summary>
     public string? LoadText(string name)
