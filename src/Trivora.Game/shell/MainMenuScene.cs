@@ -86,8 +86,8 @@ public static partial class MainMenuScene
             b.Bind(small[i].Handler);
         }
 
-        // Left empty here: the rate and social link buttons go into this row.
-        panel.Child("socialRow", r => r.At(380, 626, 520, 70));
+        // The rate button and the social links, centred on this row.
+        SocialRow.Build(game, panel.Child("socialRow", r => r.At(380, 626, 520, 70)), menu.btnClickSound);
         return panel;
     }
 

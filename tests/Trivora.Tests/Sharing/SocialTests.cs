@@ -1,3 +1,4 @@
+using Trivora.Game.Shell;
 using Trivora.Platform;
 
 namespace Trivora.Tests.Sharing;
@@ -74,6 +75,21 @@ public class SocialTests
         game.Press("instagramClick").Wait(1);
         Assert.Empty(shell.Addresses);
         Assert.True(game.Logged("Links:Instagram is not an http or https address"));
+    }
+
+    [Fact]
+    public void The_main_menu_carries_the_rate_button_and_the_underlined_links()
+    {
+        using var game = TestGame.Create(Scenes.MainMenu);
+        var shell = new RecordingShell();
+        game.Engine.Clients.Register<IDesktopShell>(shell);
+        game.Engine.Settings["Links:Store"] = "https://example.org/store";
+        game.Frames(2);
+
+        Assert.True(game.Shown("socialRow"));
+        Assert.Equal(new string('_', 15 * "News".Length), game.TextOf("twitterLinkLabelUnderline"));
+        game.Press("OnRateClick").Wait(0.5);
+        Assert.Equal(["https://example.org/store"], shell.Addresses);
     }
 
     [Fact]
