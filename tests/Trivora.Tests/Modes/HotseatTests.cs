@@ -257,6 +257,19 @@ public class HotseatTests
     }
 
     [Fact]
+    public void Any_other_way_out_of_the_scene_leaves_the_clock_running()
+    {
+        using var game = Match(1);
+        BeginTurn(game);
+        game.Press("OnSkipClick");
+        Assert.Equal(0, game.Engine.Clock.TimeScale);
+        game.Engine.LoadScene("LearnGamePlay");
+        game.Frames();
+        Assert.Equal("LearnGamePlay", game.Scene.Name);
+        Assert.Equal(1, game.Engine.Clock.TimeScale);
+    }
+
+    [Fact]
     public void Broken_content_shows_the_picture_caches_no_names_and_logs()
     {
         using var game = Match(1);
