@@ -173,6 +173,7 @@ internal sealed class HouseBanner(HouseAdsClient client, string placementId, AdS
 internal sealed class HouseInterstitial(HouseAdsClient client, string placementId) : HouseAd(client, placementId), IInterstitialAd
 {
     private HouseAdViews.FullScreenView? view;
+    private double openedAt;
 
     public Action? Closed { get; set; }
     protected override string Unit => "interstitial";
@@ -186,8 +187,12 @@ internal sealed class HouseInterstitial(HouseAdsClient client, string placementI
         view.Body.Bind(ClickAd);
         view.Close.Bind(CloseAd);
         Client.OpenFullScreen(this);
+        openedAt = Client.Now;
+        view.Pop(0);
         return true;
     }
+
+    protected override void WhileShowing(double now) => view?.Pop(now - openedAt);
 
     public void ClickAd() => ReportClick();
 

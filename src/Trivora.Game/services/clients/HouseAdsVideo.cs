@@ -44,6 +44,7 @@ internal sealed class HouseVideo(HouseAdsClient client, string placementId) : Ho
     private void UpdateView(double now)
     {
         if (view == null) return;
+        view.Pop(now - startedAt);
         double left = Math.Max(0, length - (now - startedAt));
         if (!finished && left <= 1e-9)
         {

@@ -74,9 +74,21 @@ internal static class HouseAdViews
 
     internal class FullScreenView(GameObject overlay, Button body, Button close)
     {
+        private const double PopSeconds = 0.18;
+
         public GameObject Overlay { get; } = overlay;
         public Button Body { get; } = body;
         public Button Close { get; } = close;
+
+        /// <summary>The card grows in and the shade darkens over a moment after opening.</summary>
+        public void Pop(double sinceOpen)
+        {
+            float k = (float)Math.Clamp(sinceOpen / PopSeconds, 0, 1);
+            float ease = 1 - (1 - k) * (1 - k);
+            Overlay.GetComponent<Image>()!.Tint = Look.Shade.WithAlpha(0.8f * ease);
+            float scale = 0.9f + 0.1f * ease;
+            Overlay.Children[0].Rect.Scale = new Vec2(scale, scale);
+        }
     }
 
     private static (GameObject Overlay, GameObject Card) Modal(HouseAdsClient client, string name, float w, float h)
