@@ -54,10 +54,10 @@ public static partial class MainMenuScene
         Look.IconButton(game, panel, "quitButton", "quit", r => r.At(18, 12, 60, 60)).Bind(menu.OnQuitClick);
         Look.Icon(game, panel, "titleArt", "title", r => r.At(370, 68, 540, 236));
 
-        var total = Look.Panel(panel, "totalPill", r => r.At(480, 312, 320, 54), Look.Card, 27);
-        Look.Icon(game, total, "totalIcon", "solved", r => r.At(18, 9, 36, 36));
-        menu.totalCount = Look.Label(total, "totalCount", "0 / 225", r => r.At(60, 0, 150, 54), 30, Look.Ink, bold: true, align: HAlign.Right);
-        Look.Label(total, "totalCaption", "solved", r => r.At(220, 0, 90, 54), 22, Look.InkSoft, align: HAlign.Left);
+        var total = Look.Panel(panel, "totalPill", r => r.At(470, 312, 340, 56), Look.Card, 28);
+        Look.Icon(game, total, "totalIcon", "solved", r => r.At(18, 10, 36, 36));
+        Look.Label(total, "totalCaption", "Solved", r => r.At(64, 0, 110, 56), 24, Look.InkSoft, bold: true, align: HAlign.Left);
+        menu.totalCount = Look.Label(total, "totalCount", "0 / 225", r => r.At(170, 0, 146, 56), 30, Look.Ink, bold: true, align: HAlign.Right);
 
         (string Name, string Label, string Icon, ButtonStyle Style, Action Handler)[] big =
         [

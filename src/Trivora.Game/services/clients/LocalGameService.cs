@@ -65,9 +65,15 @@ public sealed partial class LocalGameService : IGameServiceClient
             return;
         }
         var entry = Record.Achievements.TryGetValue(achievementId!, out var known) ? known : new AchievementRecord();
+        double reached = Math.Clamp(progress, 0, 100);
+        // Progress only ever grows; a repeated unlock keeps the first date and writes nothing.
+        if (known != null && reached <= entry.Progress)
+        {
+            Answer(done, true);
+            return;
+        }
         bool wasUnlocked = entry.Unlocked;
-        // Progress only ever grows; a repeated unlock keeps the first date.
-        entry.Progress = Math.Max(entry.Progress, Math.Clamp(progress, 0, 100));
+        entry.Progress = reached;
         if (entry.Unlocked && !wasUnlocked)
         {
             entry.UnlockedUtc = DateTime.UtcNow;
@@ -87,8 +93,12 @@ public sealed partial class LocalGameService : IGameServiceClient
             return;
         }
         // The board keeps a player's best; a lower score is accepted and changes nothing.
-        if (!Record.BestScores.TryGetValue(leaderboardId, out var best) || score > best)
-            Record.BestScores[leaderboardId] = score;
+        if (Record.BestScores.TryGetValue(leaderboardId, out var best) && score <= best)
+        {
+            Answer(done, true);
+            return;
+        }
+        Record.BestScores[leaderboardId] = score;
         Answer(done, file.Save(Record));
     }
 

@@ -135,12 +135,13 @@ public sealed partial class LocalGameService
     {
         toastNames.Add(achievementName);
         toast?.Destroy();
-        toast = Look.Panel(Layer, "serviceToast", r => r.At(904, 640, 360, 64), Look.Ink, 18);
+        // Top right: clear of the ads strip and of the menu's buttons.
+        toast = Look.Panel(Layer, "serviceToast", r => r.At(950, 8, 320, 64), Look.Ink, 18);
         toast.GetComponent<Image>()!.RaycastTarget = false;
         Look.Icon(Engine, toast, "serviceToastIcon", "achievements", r => r.At(10, 8, 48, 48));
         var more = toastNames.Count > 1 ? $"  +{toastNames.Count - 1} more" : "";
-        Look.Label(toast, "serviceToastTitle", "Achievement unlocked" + more, r => r.At(68, 6, 284, 22), 17, Look.Gold, bold: true, align: HAlign.Left);
-        Look.Label(toast, "serviceToastName", toastNames[0], r => r.At(68, 28, 284, 30), 22, Look.Light, bold: true, align: HAlign.Left);
+        Look.Label(toast, "serviceToastTitle", "Achievement unlocked" + more, r => r.At(68, 6, 244, 22), 17, Look.Gold, bold: true, align: HAlign.Left);
+        Look.Label(toast, "serviceToastName", toastNames[0], r => r.At(68, 28, 244, 30), 22, Look.Light, bold: true, align: HAlign.Left);
         Layer.GetComponent<LocalGameServiceDriver>()!.StartToast(HideToast(toast));
     }
 
