@@ -38,7 +38,7 @@ public sealed partial class HotseatManager
         {
             var asset = Iset >= 1 && Iset <= logoText.Length ? logoText[Iset - 1] : null;
             if (asset == null) throw new ContentException(null, $"the content of category {Iset} is missing");
-            ContentFormat.Parse(asset, logos, null, names, (o, _, n) => { obj = o; name = n; });
+            ContentFormat.Parse(asset.Text, logos, null, names, (o, _, n) => { obj = o; name = n; });
             AssignValues(logos, names);
         }
         catch (ContentException e)

@@ -24,8 +24,8 @@ public sealed partial class HotseatManager : Behaviour
     public Image wrongImg = null!;
     public Image[] PlayerTurn = [];
     public InputField ansText = null!;
-    /// <summary>The text of each category's content asset, category c at c - 1; null when missing.</summary>
-    public string?[] logoText = new string?[ContentFormat.Levels];
+    /// <summary>The content asset of each category, category c at c - 1; null when missing.</summary>
+    public TextAsset?[] logoText = new TextAsset?[ContentFormat.Levels];
     public int counter;
     public int set;
     public float timer = TurnSeconds;

@@ -99,7 +99,7 @@ public static class HotseatScene
             inter = ads,
         };
         for (int c = 1; c <= ContentFormat.Levels; c++)
-            manager.logoText[c - 1] = game.Assets.LoadText(ContentFormat.ContentAsset(c));
+            manager.logoText[c - 1] = game.Assets.LoadTextAsset(ContentFormat.ContentAsset(c));
         controller.AddComponent(manager);
         hud.manager = manager;
         foreach (var icon in new[] { "player1", "player2", "solved", "timer", "close" })

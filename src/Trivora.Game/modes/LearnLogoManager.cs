@@ -24,8 +24,8 @@ public sealed class LearnLogoManager : Behaviour
     public int[] totalCount = Enumerable.Repeat(ContentFormat.PicturesPerLevel, ContentFormat.Levels).ToArray();
     public int level;
     public Image[] Logos = [];
-    /// <summary>The text of each category's content asset, category c at c - 1; null when missing.</summary>
-    public string?[] logoText = new string?[ContentFormat.Levels];
+    /// <summary>The content asset of each category, category c at c - 1; null when missing.</summary>
+    public TextAsset?[] logoText = new TextAsset?[ContentFormat.Levels];
     public GameObject logoPanel = null!;
     public GameObject IngamePanel = null!;
     public GameObject backBtn = null!;
@@ -69,7 +69,7 @@ public sealed class LearnLogoManager : Behaviour
         try
         {
             var asset = logoText[level - 1] ?? throw new ContentException(null, $"the content of category {level} is missing");
-            ContentFormat.Parse(asset, logos, null, names, (o, _, n) => { obj = o; name = n; });
+            ContentFormat.Parse(asset.Text, logos, null, names, (o, _, n) => { obj = o; name = n; });
             CacheNames(count);
         }
         catch (ContentException e)

@@ -59,7 +59,7 @@ public static class LearnScene
         manager.btnClickSound = Look.Sound(root, "btnClickSound", "click");
         manager.inter = ads;
         for (int c = 1; c <= ContentFormat.Levels; c++)
-            manager.logoText[c - 1] = game.Assets.LoadText(ContentFormat.ContentAsset(c));
+            manager.logoText[c - 1] = game.Assets.LoadTextAsset(ContentFormat.ContentAsset(c));
         root.Child("LearnLogoManager", r => r.At(0, 0, 0, 0)).AddComponent(manager);
 
         foreach (var (button, picture, number) in cells) button.Bind(manager.OnLogoClick, picture, number);

@@ -274,7 +274,7 @@ public class HotseatTests
     {
         using var game = Match(1);
         var m = Manager(game);
-        for (int c = 0; c < m.logoText.Length; c++) m.logoText[c] = "<level><logo><names>two</names></logo>";
+        for (int c = 0; c < m.logoText.Length; c++) m.logoText[c] = new TextAsset("content/broken", "<level><logo><names>two</names></logo>");
         for (int n = 1; n <= 15; n++) game.Store.SetText("HSLogoName" + n, "STALE");
 
         BeginTurn(game);

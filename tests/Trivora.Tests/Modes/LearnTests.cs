@@ -1,11 +1,12 @@
 using System.Text;
 using Trivora.Game.Modes;
+using Trivora.Platform;
 
 namespace Trivora.Tests.Modes;
 
 public class LearnTests
 {
-    private static TestGame Learn(int category, Action<LearnLogoManager>? before = null, Action<Trivora.Platform.IProgressStore>? setup = null,
+    private static TestGame Learn(int category, Action<LearnLogoManager>? before = null, Action<IProgressStore>? setup = null,
         bool ads = false)
     {
         var game = TestGame.Create("LearnGamePlay", s =>
@@ -54,7 +55,7 @@ public class LearnTests
         const int picture = 5;
         var counts = Enumerable.Repeat("1", 15).ToArray();
         counts[picture - 1] = count;
-        using var game = Learn(3, m => m.logoText[2] = Content(counts), s =>
+        using var game = Learn(3, m => m.logoText[2] = new TextAsset("content/level3", Content(counts)), s =>
         {
             foreach (var key in new[] { "LogoName", "SecondLogoName", "ThirdLogoName" }) s.SetText(key + picture, "OLD");
         });
@@ -69,7 +70,7 @@ public class LearnTests
     [Fact]
     public void A_bad_count_stops_the_cache_there_with_an_error()
     {
-        using var game = Learn(3, m => m.logoText[2] = Content("1", "1", "many"));
+        using var game = Learn(3, m => m.logoText[2] = new TextAsset("content/level3", Content("1", "1", "many")));
         Assert.Equal("P2N1", game.Store.GetText("LogoName2"));
         Assert.Equal("", game.Store.GetText("LogoName4"));
         Assert.True(game.Logged("learn mode: content of category 3 is broken"));
