@@ -23,7 +23,8 @@ public sealed class GameLog : IDisposable
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-                file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                // Replacement rather than an exception for a broken character in a logged text.
+                file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new System.Text.UTF8Encoding(false, false)) { AutoFlush = true };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -43,9 +44,23 @@ public sealed class GameLog : IDisposable
     {
         lines.Add(text);
         if (level < Level) return;
-        var line = $"[{level.ToString().ToLowerInvariant()}] {text}";
+        var line = $"[{level.ToString().ToLowerInvariant()}] {Printable(text)}";
         console?.WriteLine(line);
         file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+    }
+
+    // A lone half of a surrogate pair cannot be written as UTF-8: show it as its code instead.
+    private static string Printable(string text)
+    {
+        if (!text.Any(char.IsSurrogate)) return text;
+        var sb = new System.Text.StringBuilder(text.Length);
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) sb.Append(text, i++, 2);
+            else if (char.IsSurrogate(text[i])) sb.Append("\\u").Append(((int)text[i]).ToString("X4", System.Globalization.CultureInfo.InvariantCulture));
+            else sb.Append(text[i]);
+        }
+        return sb.ToString();
     }
 
     public static bool TryParseLevel(string text, out LogLevel level) =>

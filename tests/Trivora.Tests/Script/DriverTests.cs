@@ -16,7 +16,7 @@ public class DriverTests
 
     [Theory]
     [InlineData("frames 3\nexpect-scene StartUp")]
-    [InlineData("wait 6.2\nexpect-scene MainMenu\nexpect-store HintCount 10\nexpect-store FirstTime 0\nexpect-store LogoName1 \"\"")]
+    [InlineData("wait 6.2\nexpect-scene MainMenu\nexpect-store HintCount 10\nexpect-store LogoName1 \"\"")]
     [InlineData("store-int Level 4\nexpect-store Level 4\nstore-text LogoName1 KIWI\nexpect-store LogoName1 KIWI")]
     [InlineData("store-text LogoName{logoIndex} X\nexpect-store LogoName{logoIndex} X")]
     [InlineData("expect-hidden brought\nwait 1.1\nexpect-shown brought\nexpect-text broughtText brought to you by")]

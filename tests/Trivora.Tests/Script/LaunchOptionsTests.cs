@@ -34,3 +34,15 @@ public class LaunchOptionsTests
         Assert.Equal("lvl", LaunchOptions.Parse(["content", "check", "--content", "lvl"], out _)!.ContentDir);
     }
 }
+
+public class LogTests
+{
+    [Fact]
+    public void A_broken_character_in_a_logged_text_never_breaks_the_log()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "trivora-tests", Guid.NewGuid().ToString("N"), "trivora.log");
+        using (var log = new GameLog(path, TextWriter.Null))
+            log.Error("bad \ud800 name and a good \ud83d\ude00");
+        Assert.Contains("bad \\uD800 name and a good \ud83d\ude00", File.ReadAllText(path));
+    }
+}
