@@ -13,8 +13,7 @@ public static class TrivoraGame
         game.Clients.Register<IGameServiceClient>(new Services.Clients.LocalGameService(game));
         game.RegisterScene(Scenes.StartUp, SplashScene.Build);
         game.RegisterScene(Scenes.MainMenu, MainMenuScene.Build);
-        foreach (var name in new[] { Scenes.GamePlay, Scenes.LearnGamePlay, Scenes.Hotseat })
-            game.RegisterScene(name, scene => PlainScene.Build(scene, name));
+        game.RegisterScene(Scenes.GamePlay, Quiz.GamePlayScene.Build);
         game.RegisterScene(Scenes.LearnGamePlay, Modes.LearnScene.Build);
         game.RegisterScene(Scenes.Hotseat, Modes.HotseatScene.Build);
     }

@@ -1,0 +1,184 @@
+using System.Collections.Immutable;
+using Trivora.Game.Services;
+using Trivora.Game.Shell;
+using Trivora.Platform;
+
+namespace Trivora.Game.Quiz;
+
+/// <summary>
+/// The "GamePlay" scene's layout: the heads-up bar, the grid view, the answer view and the six
+/// overlays, and the controllers with their bindings, as a scene editor would hold them.
+/// </summary>
+public static partial class GamePlayScene
+{
+    /// <summary>The grid's strip is drawn at this scale, so the grid's 700 units fill the canvas width.</summary>
+    public const float GridScale = 1.75f;
+
+    private const int Columns = 5;
+    private const float CellPitchX = 140, CellPitchY = 113;
+    private const float TipWidth = 250;
+
+    public static void Build(Scene scene)
+    {
+        var game = scene.Engine;
+        var root = scene.Root;
+        Look.Background(root);
+
+        var controller = root.Child("Controller", r => r.At(0, 0, 0, 0));
+        var manager = new LogoManager();
+        manager.btnClickSound = Look.Sound(root, "btnClickSound", "click");
+        manager.rightSprite = Look.Ui(game, "solved");
+        manager.wrongSprite = Look.Ui(game, "givenup");
+        for (int l = 1; l <= ContentFormat.Levels; l++)
+            manager.logoText[l - 1] = game.Assets.LoadTextAsset(ContentFormat.ContentAsset(l));
+
+        BuildGrid(game, root, manager);
+        BuildAnswerView(game, root, manager);
+        BuildHud(game, root, manager);
+        BuildOverlays(game, root, manager);
+
+        controller.AddComponent(manager);
+        var ads = root.Child("AdsController", r => r.At(0, 0, 0, 0)).AddComponent(new facebookAds());
+        var video = new RewardedVideoAdScene { rewardGet = manager, internetMessage = manager.internetMsg };
+        root.Child("RewardController", r => r.At(0, 0, 0, 0)).AddComponent(video);
+        manager.inter = ads;
+        manager.rewardConti = video;
+    }
+
+    /// <summary>Level title at the top left, score and stocks at the top right: clear of the banner strip.</summary>
+    private static void BuildHud(Engine game, GameObject root, LogoManager m)
+    {
+        var hud = root.Child("hud", r => r.Stretch());
+        m.levelCount = Look.Label(hud, "levelCount", "Level", r => r.At(104, 12, 236, 52), 42, Look.Light, bold: true, align: HAlign.Left);
+        m.categoryTxt = Look.Label(hud, "categoryTxt", "", r => r.At(106, 62, 236, 28), 22, Look.Gold, bold: true, align: HAlign.Left);
+        m.scoreLevel = Chip(game, hud, "scoreChip", "coin", 944, "scoreLevel");
+        m.HintCountTxt = Chip(game, hud, "hintChip", "hint", 1056, "HintCountTxt");
+        m.GemsCountTxt = Chip(game, hud, "gemChip", "gem", 1168, "GemsCountTxt");
+    }
+
+    private static Text Chip(Engine game, GameObject parent, string name, string icon, float x, string textName)
+    {
+        var chip = parent.Child(name, r => r.At(x, 16, 104, 54));
+        chip.AddComponent(new Image { Tint = Look.Ink.WithAlpha(0.45f), CornerRadius = 27, RaycastTarget = false });
+        Look.Icon(game, chip, name + "Icon", icon, r => r.At(6, 6, 42, 42));
+        return Look.Label(chip, textName, "0", r => r.At(50, 4, 48, 46), 30, Look.Light, bold: true);
+    }
+
+    /// <summary>
+    /// The grid view: a scroll strip whose content holds the fifteen cells (five columns of three
+    /// rows in its first 700 units) and, to their right, the extra panels that some levels show.
+    /// </summary>
+    private static void BuildGrid(Engine game, GameObject root, LogoManager m)
+    {
+        var grid = root.Child("logoPanel", r => r.Stretch());
+        m.logoPanel = grid;
+        Look.IconButton(game, grid, "gridBack", "back", r => r.At(24, 16, 64, 64)).Bind(m.OnBackClick);
+
+        var strip = grid.Child("gridScroll", r =>
+        {
+            r.At(24, 100, 704, 340);
+            r.Pivot = Vec2.Zero;
+            r.Scale = new Vec2(GridScale, GridScale);
+        });
+        var scroll = strip.AddComponent(new ScrollStrip());
+        var content = strip.Child("panelLenght", r =>
+        {
+            r.AnchorMin = Vec2.Zero;
+            r.AnchorMax = new Vec2(0, 1);
+            r.OffsetMin = Vec2.Zero;
+            // The scene's own width, kept by levels 10 to 15: the fifteen cells and no more.
+            r.OffsetMax = new Vec2(704, 0);
+        });
+        content.AddComponent(new Image { Tint = Color.Clear, FillWhenEmpty = false, RaycastTarget = false });
+        scroll.Content = content;
+        m.panelLenght = content;
+
+        for (int n = 1; n <= 15; n++) Cell(content, m, n);
+        m.LogoPanel = Enumerable.Range(0, Tips.Length).Select(i => Tip(game, content, i)).ToArray();
+    }
+
+    /// <summary>One picture cell: a cream card (with a button) holding the picture (with its button) and its mark.</summary>
+    private static void Cell(GameObject content, LogoManager m, int n)
+    {
+        int row = (n - 1) / Columns, col = (n - 1) % Columns;
+        var slot = content.Child("slot" + StoreKeys.Decimal(n), r => r.At(4 + col * CellPitchX, 4 + row * CellPitchY, 132, 104));
+        slot.AddComponent(new Image { Tint = Look.Card, CornerRadius = 24, Shadow = 6, Outline = Look.CardEdge, OutlineWidth = 2 });
+        var slotButton = slot.AddComponent(new Button());
+
+        var cell = slot.Child(StoreKeys.Decimal(n), r => r.Stretch(9));
+        var image = cell.AddComponent(new Image { FillWhenEmpty = false });
+        cell.AddComponent(new Button()).Bind(m.OnLogoClick, image, n);
+        // The card's rim and the mark open the picture too; scripts name the cell itself by its number.
+        slotButton.Bind(m.OnLogoClick, image);
+
+        // The mark sits on the card's upper-right corner; it shows once the picture is solved or given up.
+        var mark = cell.Child("mark" + StoreKeys.Decimal(n), r =>
+        {
+            r.AnchorMin = r.AnchorMax = new Vec2(1, 0);
+            r.OffsetMin = new Vec2(-30, -6);
+            r.OffsetMax = new Vec2(6, 30);
+        });
+        mark.AddComponent(new Image { Enabled = false, FillWhenEmpty = false });
+        mark.AddComponent(new Button()).Bind(m.OnLogoClick, image);
+    }
+
+    private static readonly ImmutableArray<(string Icon, string Text)> Tips =
+    [
+        ("hint", "Stuck? A hint costs one bulb."),
+        ("gem", "A gem fills in the name for you."),
+        ("video", "Watch a video for 4 hints and 2 gems."),
+        ("coin", "Every picture you name earns a point."),
+        ("sparkle", "Ten right answers open the next level."),
+        ("share", "Share a picture and ask a friend."),
+        ("achievements", "Achievements wait at 5, 15, 30 answers and on."),
+        ("question", "Spelling counts. Capitals do not."),
+        ("leaderboard", "Every right answer climbs the leaderboard."),
+        ("timer", "No clock here: take your time."),
+    ];
+
+    /// <summary>An extra grid panel: a tip card to the right of the cells, hidden until a level shows it.</summary>
+    private static GameObject Tip(Engine game, GameObject content, int i)
+    {
+        var tip = content.Child("LogoPanel" + StoreKeys.Decimal(i), r => r.At(700 + i * TipWidth + 8, 4, TipWidth - 16, 330));
+        tip.AddComponent(new Image { Tint = Look.Light.WithAlpha(0.12f), CornerRadius = 24, Outline = Look.Light.WithAlpha(0.25f) });
+        Look.Icon(game, tip, tip.Name + "Icon", Tips[i].Icon, r => r.Centered(0.5f, 0.34f, 96, 96));
+        var text = Look.Label(tip, tip.Name + "Text", Tips[i].Text, r => r.Centered(0.5f, 0.76f, 200, 110), 19, Look.Light, bold: true, wrap: true);
+        text.Overflow = TextOverflow.Shrink;
+        tip.SetActive(false);
+        return tip;
+    }
+
+    /// <summary>The answer view: the picture on a card at the left, the field and the controls at the right.</summary>
+    private static void BuildAnswerView(Engine game, GameObject root, LogoManager m)
+    {
+        var view = root.Child("IngamePanel", r => r.Stretch());
+        m.IngamePanel = view;
+        m.backBtn = Look.IconButton(game, view, "backBtn", "back", r => r.At(24, 16, 64, 64)).Bind(m.OnIngameBackClick).Object;
+
+        var card = Look.Panel(view, "IngameCard", r => r.At(60, 104, 500, 496), radius: 32);
+        card.GetComponent<Image>()!.Outline = Look.CardEdge;
+        m.IngameLogo = card.Child("IngameLogo", r => r.Stretch(34)).AddComponent(new Image { FillWhenEmpty = false, RaycastTarget = false });
+
+        Look.Label(view, "askTxt", "What is this?", r => r.At(600, 104, 620, 50), 40, Look.Light, bold: true, align: HAlign.Left);
+        var fieldObj = view.Child("ansText", r => r.At(600, 166, 540, 84));
+        m.ansText = fieldObj.AddComponent(new InputField
+        {
+            Placeholder = "Type the name", FontSize = 38, TextColor = Look.Ink, Border = Look.CardEdge, FocusBorder = Look.Primary,
+            PlaceholderColor = Look.InkSoft.WithAlpha(0.7f), MaxLength = 30,
+        });
+        var wrong = view.Child("WrongImage", r => r.At(1152, 176, 64, 64));
+        m.WrongImage = wrong.AddComponent(new Image { Picture = Look.Ui(game, "givenup"), Enabled = false, RaycastTarget = false });
+        wrong.AddComponent(new AudioSource { Clip = "wrong" });
+
+        var submit = Look.Button(view, "submitBtn", "Submit", r => r.At(600, 268, 620, 84), ButtonStyle.Success, Look.Ui(game, "submit"), 36)
+            .Bind(m.OnSubmitClick);
+        m.ansText.SubmitButton = submit;
+
+        Look.Button(view, "hintBtn", "Hint", r => r.At(600, 372, 305, 80), ButtonStyle.Secondary, Look.Ui(game, "hint")).Bind(m.OnHintClick);
+        Look.Button(view, "gemBtn", "Reveal", r => r.At(915, 372, 305, 80), ButtonStyle.Primary, Look.Ui(game, "gem")).Bind(m.OnGemsClick);
+        Look.Button(view, "freeBtn", "Free hints & gems", r => r.At(600, 472, 410, 80), ButtonStyle.Light, Look.Ui(game, "video"), 28)
+            .Bind(m.onFreeHintsAndGems);
+        Look.Button(view, "shareBtn", "Share", r => r.At(1020, 472, 200, 80), ButtonStyle.Light, Look.Ui(game, "share"), 28).Bind(m.onshareClick);
+        view.SetActive(false);
+    }
+}

@@ -1,0 +1,147 @@
+using Trivora.Game.Shell;
+using Trivora.Platform;
+
+namespace Trivora.Game.Quiz;
+
+/// <summary>Answer checking, the counting a right answer drives, level progression and the score counter.</summary>
+public sealed partial class LogoManager
+{
+    /// <summary>Whether the answer is one of the picture's accepted names, ignoring letter case; blanks count.</summary>
+    internal static bool IsAccepted(string answer, string first, string second, string third)
+    {
+        bool any = Same(first, answer) | Same(second, answer) | Same(third, answer);
+        return answer.Length > 0 && any;
+
+        static bool Same(string name, string typed) => string.Equals(name, typed, StringComparison.OrdinalIgnoreCase);
+    }
+
+    /// <summary>Checks the typed answer. Acts at once, without the click sound.</summary>
+    public void OnSubmitClick()
+    {
+        var store = Store;
+        int n = logoIndex;
+        string answer = ansText.Text;
+        string first = store.GetText(StoreKeys.Of("LogoName", n));
+        bool right = IsAccepted(answer, first,
+            store.GetText(StoreKeys.Of("SecondLogoName", n)),
+            store.GetText(StoreKeys.Of("ThirdLogoName", n)));
+        if (answer.Length == 0) return;
+        if (right) RightAnswer(n, first);
+        else WrongAnswer(first, answer);
+    }
+
+    private void WrongAnswer(string first, string answer)
+    {
+        RequireEngine().Log.Info("wrong" + first + " " + answer);
+        CorrectPanel.SetActive(false);
+        backBtn.SetActive(true);
+        WrongImage.Enabled = true;
+        WrongImage.Object.GetComponent<AudioSource>()?.Play();
+        numberOfTries = Store.GetInt("numberOfTries") + 1;
+        Store.SetInt("numberOfTries", numberOfTries);
+        HintPanel.SetActive(false);
+        HintTxt.Value = "????";
+    }
+
+    private void RightAnswer(int n, string first)
+    {
+        var store = Store;
+        if (CorrectNameTxt != null) CorrectNameTxt.Value = first;
+        CorrectPanel.SetActive(true);
+
+        // Five right answers ask for an interstitial to be loaded, the sixth shows one.
+        int videos = store.GetInt("videoCount");
+        if (videos <= 4)
+        {
+            store.SetInt("videoCount", videos + 1);
+            StartSequence(waitforLoad(), nameof(waitforLoad));
+        }
+        else
+        {
+            store.SetInt("videoCount", 0);
+            StartSequence(waitforShow(), nameof(waitforShow));
+        }
+
+        store.SetInt("totalCorrect", store.GetInt("totalCorrect") + 1);
+        backBtn.SetActive(false);
+        WrongImage.Enabled = false;
+        LockCell(n);
+        store.SetInt(StoreKeys.CorrectAns(n, L), 1);
+        MarkCell(n, rightSprite);
+
+        store.SetInt("numberOfUnsolvedLogoCount", 1);
+        numberOfUnsolvedLogoCount--;
+        store.SetInt("numberOfUnsolvedLogo", numberOfUnsolvedLogoCount);
+
+        numberOfTries = store.GetInt("numberOfTries") + 1;
+        store.SetInt("numberOfTries", numberOfTries);
+
+        int perfect = store.GetInt("perfectScore");
+        if (store.GetInt("GemsClick") != 1) perfect++;
+        store.SetInt("perfectScore", perfect);
+        perfectScoreCount = perfect;
+
+        logoCount = store.GetInt("TotalLogoCount") + 1;
+        store.SetInt("TotalLogoCount", logoCount);
+
+        levelLogoCount++;
+        store.SetInt(StoreKeys.Of("LevelLogoCountAchLevel", L), levelLogoCount);
+
+        Progress(L);
+        Achievements();
+        Achievements2();
+
+        HintPanel.SetActive(false);
+        HintTxt.Value = "????";
+    }
+
+    /// <summary>
+    /// The level's countdown to unlocking the next one, its score and its solved count. One path for
+    /// all fifteen levels; the last one has nothing to unlock.
+    /// </summary>
+    private void Progress(int l)
+    {
+        if (!IsLevel(l)) return;
+        var store = Store;
+        int i = l - 1;
+
+        string left = StoreKeys.Of("LogoLeftCount", l);
+        int c = store.GetInt(left);
+        int d = c > 0 ? c - 1 : c;
+        desCount[i] = d;
+        if (d == 0 && l < ContentFormat.Levels && store.GetInt("UnlockLevel") < l + 1) store.SetInt("UnlockLevel", l + 1);
+        store.SetInt(left, d);
+
+        scoresCount[i] = store.GetInt(StoreKeys.Of("scores", l));
+        if (store.GetInt("GemsClick") == 1)
+        {
+            // A revealed answer earns no score.
+            scoreIncrement = scoresCount[i];
+            store.SetInt("GemsClick", 0);
+        }
+        else scoreIncrement = scoresCount[i] + 1;
+        coinCounts();
+
+        string complete = StoreKeys.Of("CompleteCount", l);
+        int e = store.GetInt(complete);
+        if (e < 16) e++;
+        completeCount[i] = e;
+        store.SetInt(complete, e);
+    }
+
+    /// <summary>The score counter: runs the level's score up to its target, one step a call.</summary>
+    private void coinCounts()
+    {
+        int l = L;
+        if (!IsLevel(l)) return;
+        int i = l - 1;
+        if (scoresCount[i] >= scoreIncrement) return;
+        scoresCount[i]++;
+        scoreLevel.Value = Dec(scoresCount[i]);
+        Store.SetInt(StoreKeys.Of("scores", l), scoresCount[i]);
+    }
+
+    private IEnumerator<Wait?> waitforLoad() => After(3.0, () => inter?.LoadInterstitial());
+
+    private IEnumerator<Wait?> waitforShow() => After(0.5, () => inter?.ShowInterstitial());
+}

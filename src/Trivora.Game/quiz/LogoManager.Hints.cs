@@ -1,0 +1,113 @@
+using Trivora.Game.Shell;
+using Trivora.Platform;
+
+namespace Trivora.Game.Quiz;
+
+/// <summary>Hints and gems, the free hints and gems screen, the rewarded video, the notices and the share panel.</summary>
+public sealed partial class LogoManager
+{
+    private static readonly Color BoughtGrey = new(0.5f, 0.5f, 0.5f, 1f);
+
+    /// <summary>Opens the hint panel, or the free screen when no hint is left.</summary>
+    public void OnHintClick() => Deferred(waitforOnHintClick(), nameof(waitforOnHintClick));
+
+    private IEnumerator<Wait?> waitforOnHintClick() => After(0.5, () =>
+    {
+        Store.SetInt("numberOfUnsolvedLogoCount", 1);
+        hintCount = Store.GetInt("HintCount");
+        HintCountTxt.Value = Dec(hintCount);
+        if (hintCount <= 0)
+        {
+            freeScreen.SetActive(true);
+            return;
+        }
+        hintIndex = 0;
+        HintPanel.SetActive(true);
+    });
+
+    /// <summary>Buys the open picture's hint and shows it.</summary>
+    public void OnGetHintClick() => Deferred(waitforOnGetHintClick(), nameof(waitforOnGetHintClick));
+
+    private IEnumerator<Wait?> waitforOnGetHintClick() => After(0.5, () =>
+    {
+        var store = Store;
+        Shell.Deferred.Play(GetHintBtn.Object);
+        store.SetInt("GetHint", 1);
+        hintCount = store.GetInt("HintCount");
+        if (hintCount <= 0)
+        {
+            freeScreen.SetActive(true);
+            return;
+        }
+        store.SetInt("HintCount", hintCount - 1);
+        HintPanel.SetActive(true);
+        HintTxt.Value = store.GetText(StoreKeys.Of("ThirdHint", logoIndex));
+        // One hint a visit: the button stays grey until the picture is left.
+        GetHintBtn.Interactable = false;
+        if (GetHintBtn.Object.GetComponent<Image>() is { } image) image.Tint = BoughtGrey;
+        HintCountTxt.Value = Dec(store.GetInt("HintCount"));
+    });
+
+    /// <summary>Closes the hint panel; the hint and the button keep their state.</summary>
+    public void OnCloseClick() => Deferred(waitforOnCloseClick(), nameof(waitforOnCloseClick));
+
+    private IEnumerator<Wait?> waitforOnCloseClick() => After(0.5, () =>
+    {
+        Store.SetInt("GetHint", 0);
+        HintPanel.SetActive(false);
+    });
+
+    /// <summary>Reveals the open picture's name for a gem; submit then counts it.</summary>
+    public void OnGemsClick() => Deferred(waitforOnGemsClick(), nameof(waitforOnGemsClick));
+
+    private IEnumerator<Wait?> waitforOnGemsClick() => After(0.5, () =>
+    {
+        var store = Store;
+        store.SetInt("GemsClick", 1);
+        numberOfGemsCount = store.GetInt("Gems");
+        if (numberOfGemsCount <= 0)
+        {
+            freeScreen.SetActive(true);
+            return;
+        }
+        numberOfGemsCount--;
+        store.SetInt("Gems", numberOfGemsCount);
+        GemsCountTxt.Value = Dec(store.GetInt("Gems"));
+        store.SetInt("numberOfUnsolvedLogoCount", 1);
+        backBtn.SetActive(false);
+        LockCell(logoIndex);
+        MarkCell(logoIndex, rightSprite);
+        ansText.Text = store.GetText(StoreKeys.Of("LogoName", logoIndex));
+        HintPanel.SetActive(false);
+        HintTxt.Value = "????";
+        // "CorrectAns" is written when the revealed name is submitted, with the counts: a player who
+        // leaves by the exit confirmation instead must not keep a solved picture nothing counted.
+    });
+
+    public void onFreeHintsAndGems() => Deferred(waitforOnFreeHintsAndGems(), nameof(waitforOnFreeHintsAndGems));
+
+    private IEnumerator<Wait?> waitforOnFreeHintsAndGems() => After(0.5, () => freeScreen.SetActive(true));
+
+    public void BackonFreeHintsAndGems() => Deferred(waitforBackonFreeHintsAndGems(), nameof(waitforBackonFreeHintsAndGems));
+
+    private IEnumerator<Wait?> waitforBackonFreeHintsAndGems() => After(0.5, () => freeScreen.SetActive(false));
+
+    /// <summary>Asks for a rewarded video, or shows the no-internet notice when offline.</summary>
+    public void onwatchVideo() => Deferred(waitforOnwatchVideo(), nameof(waitforOnwatchVideo));
+
+    private IEnumerator<Wait?> waitforOnwatchVideo() => After(0.5, () =>
+    {
+        freeScreen.SetActive(false);
+        if (RequireEngine().Network.IsReachable) rewardConti?.ShowRewardedVideo();
+        else internetMsg.SetActive(true);
+    });
+
+    public void internetOkClick() => Deferred(waitforinternetOkClick(), nameof(waitforinternetOkClick));
+
+    private IEnumerator<Wait?> waitforinternetOkClick() => After(0.5, () => internetMsg.SetActive(false));
+
+    /// <summary>Shows the share panel with the open picture.</summary>
+    public void onshareClick() => Deferred(waitforOnShareClick(), nameof(waitforOnShareClick));
+
+    private IEnumerator<Wait?> waitforOnShareClick() => After(0.5, () => shareImage.SetActive(true));
+}

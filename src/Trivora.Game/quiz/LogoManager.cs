@@ -1,0 +1,137 @@
+using Trivora.Game.Services;
+using Trivora.Game.Shell;
+using Trivora.Platform;
+
+namespace Trivora.Game.Quiz;
+
+/// <summary>
+/// The level screen: the grid of a level's fifteen pictures, the answer view, hints and gems, and
+/// the counting that a right answer drives. This part holds the fields, the start and the frame step;
+/// the grid and views, answer checking, hints and gems, and achievements live in their own parts.
+/// </summary>
+public sealed partial class LogoManager : Behaviour, IRewardReceiver
+{
+    /// <summary>The grid images; entry n-1 is picture n. Built at start.</summary>
+    public Image[] Logos = [];
+
+    /// <summary>Extra grid panels, some shown for levels 2 to 9.</summary>
+    public GameObject[] LogoPanel = [];
+
+    public GameObject logoPanel = null!;
+    public GameObject IngamePanel = null!;
+    public GameObject HintPanel = null!;
+    public GameObject CorrectPanel = null!;
+    public GameObject backBtn = null!;
+    public Text HintTxt = null!;
+    public Image IngameLogo = null!;
+
+    /// <summary>The wrong-answer mark; its object carries the wrong-answer sound.</summary>
+    public Image WrongImage = null!;
+
+    public InputField ansText = null!;
+    public int hintIndex;
+
+    /// <summary>Picture number (1..15) of the picture open in the answer view.</summary>
+    public int logoIndex;
+
+    public int hintCount;
+    public Text HintCountTxt = null!;
+    public Picture? wrongSprite;
+    public Picture? rightSprite;
+    public Text levelCount = null!;
+
+    /// <summary>The scrolling content that holds the grid; its right edge is set per level.</summary>
+    public GameObject panelLenght = null!;
+
+    public int numberOfUnsolvedLogoCount;
+    public int numberOfTries;
+    public int perfectScoreCount;
+
+    // One entry per level, index level-1: the score being counted up, the right answers still
+    // needed to unlock the next level, and the solved count.
+    public int[] scoresCount = new int[ContentFormat.Levels];
+    public int[] desCount = new int[ContentFormat.Levels];
+    public int[] completeCount = new int[ContentFormat.Levels];
+
+    /// <summary>The hint panel's buy button; its object carries its own sound.</summary>
+    public Button GetHintBtn = null!;
+
+    public Text GemsCountTxt = null!;
+    public int numberOfGemsCount;
+    public GameObject freeScreen = null!;
+    public Text scoreLevel = null!;
+    public int scoreIncrement;
+    public int logoCount;
+    public int levelLogoCount;
+    public GameObject? btnClickSound;
+    public GameObject shareImage = null!;
+    public GameObject internetMsg = null!;
+    public GameObject confirmationScreen = null!;
+    public Image shareIngameImage = null!;
+    public facebookAds? inter;
+    public RewardedVideoAdScene? rewardConti;
+
+    /// <summary>The right-answer panel's line that names the picture.</summary>
+    public Text? CorrectNameTxt;
+
+    /// <summary>The level's category under its title.</summary>
+    public Text? categoryTxt;
+
+    private const string Categories =
+        "FRUITS|VEGETABLES|COLOURS|DOM. ANIMALS|WILD ANIMALS|BIRDS|SHAPES|INSECTS|SEA ANIMALS|CARTOON|SUPER HEROS|SPORTS|FLOWERS|FISH|GEMSTONES";
+
+    internal static string Category(int level) => IsLevel(level) ? Categories.Split('|')[level - 1] : "";
+
+    private IProgressStore Store => RequireEngine().Store;
+
+    /// <summary>The level as the store holds it, read again at each use.</summary>
+    private int L => Store.GetInt("Level");
+
+    private static bool IsLevel(int l) => l is >= 1 and <= ContentFormat.Levels;
+
+    private static string Dec(int n) => StoreKeys.Decimal(n);
+
+    protected override void Start()
+    {
+        var store = Store;
+        InvokeRepeating(coinCounts, 0.01, 0.01);
+
+        int l = L;
+        if (IsLevel(l))
+        {
+            scoreLevel.Value = Dec(store.GetInt(StoreKeys.Of("scores", l)));
+            levelLogoCount = store.GetInt(StoreKeys.Of("LevelLogoCountAchLevel", l));
+        }
+
+        if (store.GetInt("numberOfUnsolvedLogoCount") != 1) store.SetInt("numberOfUnsolvedLogo", 225);
+        numberOfUnsolvedLogoCount = store.GetInt("numberOfUnsolvedLogo");
+
+        hintCount = store.GetInt("HintCount");
+        HintCountTxt.Value = Dec(hintCount);
+        numberOfGemsCount = store.GetInt("Gems");
+        GemsCountTxt.Value = Dec(numberOfGemsCount);
+
+        level = store.GetInt("Level");
+        levelCount.Value = "Level " + Dec(level);
+        if (categoryTxt != null) categoryTxt.Value = Category(level);
+        if (!IsLevel(level))
+            throw new InvalidOperationException($"the store holds Level {level}; the level screen plays levels 1 to {ContentFormat.Levels}");
+        Logos = new Image[totalCount[level - 1]];
+
+        SizeGrid(level);
+        FillGrid();
+        GetLogoData();
+    }
+
+    protected override void FrameStep()
+    {
+        // The answer always shows in capitals while it is typed.
+        ansText.Text = ansText.Text.ToUpperInvariant();
+        if (RequireEngine().Input.BackHeld) confirmationScreen.SetActive(true);
+    }
+
+    /// <summary>Plays the click sound and starts the handler's timed sequence.</summary>
+    private void Deferred(IEnumerator<Wait?> sequence, string name) => Shell.Deferred.Run(this, btnClickSound, sequence, name);
+
+    private IEnumerator<Wait?> After(double seconds, Action step) => Shell.Deferred.After(seconds, step);
+}
