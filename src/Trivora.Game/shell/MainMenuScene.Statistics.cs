@@ -35,7 +35,7 @@ public static partial class MainMenuScene
         float y = k < 4 ? 172 : 372;
         var tile = Look.Panel(panel, name + "Tile", r => r.At(x, y, w, h));
         Look.Icon(game, tile, name + "Icon", icon, r => r.At(18, 16, 48, 48));
-        var number = Look.Label(tile, name, "0", r => r.At(60, 22, w - 80, 84), 58, Look.Ink, bold: true);
+        var number = Look.Label(tile, name, "0", r => r.At(70, 24, w - 140, 84), 58, Look.Ink, bold: true);
         Look.Label(tile, name + "Caption", caption, r => r.At(10, 118, w - 20, 44), 24, Look.InkSoft, bold: true);
         return number;
     }

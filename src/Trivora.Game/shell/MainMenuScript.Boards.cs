@@ -29,7 +29,10 @@ public sealed partial class MainMenuScript
         {
             // The last level unlocks nothing, so it has no countdown.
             desLevel[l - 1].Value = l < Levels ? StoreKeys.Decimal(store.GetInt(StoreKeys.Of("LogoLeftCount", l))) + LeftLine : "";
-            complateLevel[l - 1].Value = StoreKeys.Decimal(store.GetInt(StoreKeys.Of("CompleteCount", l))) + "/15";
+            int solved = store.GetInt(StoreKeys.Of("CompleteCount", l));
+            complateLevel[l - 1].Value = StoreKeys.Decimal(solved) + "/15";
+            // A finished level wears gold.
+            if (solved >= 15 && complateLevel[l - 1].Object.Parent?.GetComponent<Image>() is { } pill) pill.Tint = Look.Gold;
         }
     }
 
