@@ -69,6 +69,15 @@ public static class HotseatScene
         Look.Label(root, "answerHint", "Type the name and press Enter, or pass to the other player.",
             r => r.At(240, 660, 800, 36), 22, Look.Light.WithAlpha(0.75f));
 
+        // The match-over panel lies under the between-turns panel: after an early decision both are
+        // up side by side, and the between-turns OK stays pressable so the match can go on.
+        var (gameOver, gameOverCard) = Look.Modal(root, "GameOverPanel", 640, 460);
+        Look.Icon(game, gameOverCard, "trophy", "achievements", r => r.Centered(0.5f, 0.15f, 96, 96));
+        Look.Label(gameOverCard, "gameOverTitle", "MATCH OVER", r => r.Centered(0.5f, 0.31f, 580, 36), 26, Look.InkSoft, bold: true);
+        var win = Look.Label(gameOverCard, "winText", "WELL PLAYED", r => r.Centered(0.5f, 0.46f, 580, 80), 62, Look.Primary, bold: true);
+        hud.finalScore = Look.Label(gameOverCard, "finalScore", "0 : 0", r => r.Centered(0.5f, 0.62f, 580, 44), 34, Look.Ink, bold: true);
+        var leave = Look.Button(gameOverCard, "leaveButton", "MAIN MENU", r => r.Centered(0.5f, 0.83f, 320, 78), icon: Look.Ui(game, "home"));
+
         var (timeout, timeoutCard) = Look.Modal(root, "TimeoutPanel", 640, 440, startShown: true);
         timeout.AddComponent(new AudioSource { Clip = "timeout" });
         hud.statusIcon = Look.Icon(game, timeoutCard, "statusIcon", "player1", r => r.Centered(0.5f, 0.14f, 84, 84));
@@ -76,13 +85,6 @@ public static class HotseatScene
         var turnText = Look.Label(timeoutCard, "turnText", "PLAYER 1 TURN", r => r.Centered(0.5f, 0.51f, 580, 56), 40, Look.Ink, bold: true);
         Look.Label(timeoutCard, "handOver", "Hand over the keyboard, then press OK.", r => r.Centered(0.5f, 0.65f, 580, 34), 22, Look.InkSoft);
         var ok = Look.Button(timeoutCard, "okButton", "OK", r => r.Centered(0.5f, 0.84f, 240, 78));
-
-        var (gameOver, gameOverCard) = Look.Modal(root, "GameOverPanel", 640, 460);
-        Look.Icon(game, gameOverCard, "trophy", "achievements", r => r.Centered(0.5f, 0.15f, 96, 96));
-        Look.Label(gameOverCard, "gameOverTitle", "MATCH OVER", r => r.Centered(0.5f, 0.31f, 580, 36), 26, Look.InkSoft, bold: true);
-        var win = Look.Label(gameOverCard, "winText", "WELL PLAYED", r => r.Centered(0.5f, 0.46f, 580, 80), 62, Look.Primary, bold: true);
-        hud.finalScore = Look.Label(gameOverCard, "finalScore", "0 : 0", r => r.Centered(0.5f, 0.62f, 580, 44), 34, Look.Ink, bold: true);
-        var leave = Look.Button(gameOverCard, "leaveButton", "MAIN MENU", r => r.Centered(0.5f, 0.83f, 320, 78), icon: Look.Ui(game, "home"));
 
         // Last, so it stays pressable over both panels' shades.
         var back = Look.IconButton(game, root, "backButton", "back", r => r.At(16, 10, 64, 64));
@@ -102,6 +104,8 @@ public static class HotseatScene
             manager.logoText[c - 1] = game.Assets.LoadTextAsset(ContentFormat.ContentAsset(c));
         controller.AddComponent(manager);
         hud.manager = manager;
+        hud.timeoutCard = timeoutCard;
+        hud.gameOverCard = gameOverCard;
         foreach (var icon in new[] { "player1", "player2", "solved", "timer", "close" })
             hud.icons[icon] = Look.Ui(game, icon);
         controller.AddComponent(hud);
@@ -153,6 +157,8 @@ public sealed class HotseatHud : Behaviour
     public GameObject p1Tag = null!;
     public GameObject p2Tag = null!;
     public Image statusIcon = null!;
+    public GameObject timeoutCard = null!;
+    public GameObject gameOverCard = null!;
     public readonly Dictionary<string, Picture?> icons = new();
 
     protected override void FrameStep()
@@ -179,6 +185,30 @@ public sealed class HotseatHud : Behaviour
             markerLabels[k].Color = 0.3f * t.R + 0.59f * t.G + 0.11f * t.B > 0.5f ? Look.Ink : Look.Light;
         }
         if (m.TimeoutPanel.ActiveSelf) ShowStatus(m.statusText, onTurn);
+        ArrangePanels();
+    }
+
+    // Alone, a panel sits in the middle under its own shade; together the two stand side by side
+    // under the match-over shade, so both the verdict and the way on can be seen and pressed. A match
+    // that goes on after its verdict keeps the verdict small in the right column, out of the turn's way.
+    private void ArrangePanels()
+    {
+        bool over = manager.GameOverPanel.ActiveSelf, between = manager.TimeoutPanel.ActiveSelf;
+        bool playingOn = over && !between && RequireEngine().Clock.TimeScale > 0;
+        if (manager.TimeoutPanel.GetComponent<Image>() is { } shade) shade.Enabled = !(over && between);
+        if (manager.GameOverPanel.GetComponent<Image>() is { } overShade) overShade.Enabled = !playingOn;
+        // The verdict takes the round card's place: the match has been decided.
+        roundText.Object.Parent?.SetActive(!playingOn);
+        if (playingOn) Place(gameOverCard, 0.855f, 0.567f, 0.42f);
+        else Place(gameOverCard, over && between ? 0.265f : 0.5f, 0.5f, over && between ? 0.9f : 1f);
+        Place(timeoutCard, over && between ? 0.735f : 0.5f, 0.5f, over && between ? 0.9f : 1f);
+    }
+
+    private static void Place(GameObject card, float x, float y, float scale)
+    {
+        var size = card.Rect.SizeIn(new Vec2(Engine.CanvasWidth, Engine.CanvasHeight));
+        card.Rect.Centered(x, y, size.X, size.Y);
+        card.Rect.Scale = new Vec2(scale, scale);
     }
 
     // The headline's colour and icon follow what happened; a new round shows who starts it.

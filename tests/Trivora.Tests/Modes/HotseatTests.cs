@@ -94,6 +94,8 @@ public class HotseatTests
             Assert.All(m.PlayerTurn.Take(10), marker => Assert.Equal(Color.White, marker.Tint));
         }
         if (over) Assert.True(game.Reachable("OnGameOverClick"));
+        // After an early decision the match can still go on with the next round.
+        if (over && c.BetweenRounds) Assert.True(game.Reachable("OnOkClick"));
     }
 
     public static TheoryData<TurnEnd, string, float, float> TurnEnds() => new()
