@@ -84,6 +84,31 @@ public class MainMenuTests
     }
 
     [Theory]
+    [InlineData("OnStatisticsClick", true)]
+    [InlineData("OnResetClick", true)]
+    [InlineData("OnPlayClick", false)]
+    public void Statistics_and_reset_ask_for_an_interstitial_three_seconds_after_the_click(string handler, bool covered)
+    {
+        using var game = TestGame.Create(Scenes.MainMenu);
+        game.Wait(2); // the ad has loaded by now
+        game.Press(handler).Wait(2.9);
+        Assert.False(game.Engine.Covered);
+        game.Wait(0.2);
+        Assert.Equal(covered, game.Engine.Covered);
+    }
+
+    [Fact]
+    public void Two_quick_clicks_play_the_sound_twice_and_both_switches_land_on_the_same_panel()
+    {
+        using var game = TestGame.Create(Scenes.MainMenu);
+        game.Press("OnPlayClick").Press("OnPlayClick");
+        Assert.Equal(2, game.Object("btnClickSound").GetComponent<AudioSource>()!.PlayCount);
+        game.Wait(0.6);
+        Assert.True(game.Shown("levelSel"));
+        Assert.False(game.Shown("mainMenu"));
+    }
+
+    [Theory]
     [InlineData("OnPlayClick", "levelSel", "OnLevelBack")]
     [InlineData("OnLearnClick", "learnLevelSel", "OnLearnLevelBack")]
     [InlineData("OnChallengeClick", "challengeSel", "OnChallengeBack")]
