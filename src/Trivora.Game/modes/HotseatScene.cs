@@ -161,6 +161,20 @@ public sealed class HotseatHud : Behaviour
     public GameObject gameOverCard = null!;
     public readonly Dictionary<string, Picture?> icons = new();
 
+    // Panels shown or hidden by the controller's sequences this frame are arranged before the next
+    // frame's clicks arrive.
+    protected override void Start() => StartSequence(ArrangeEveryFrameEnd());
+
+    private IEnumerator<Wait?> ArrangeEveryFrameEnd()
+    {
+        while (true)
+        {
+            yield return Wait.EndOfFrame;
+            ArrangePanels();
+            yield return Wait.NextFrame;
+        }
+    }
+
     protected override void FrameStep()
     {
         var m = manager;
