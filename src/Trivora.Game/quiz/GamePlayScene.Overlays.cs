@@ -84,7 +84,9 @@ public static partial class GamePlayScene
         frame.AddComponent(new Image { Tint = Color.White, CornerRadius = 28, Outline = Look.CardEdge, OutlineWidth = 3 });
         m.shareIngameImage = frame.Child("shareIngameImage", r => r.Stretch(24)).AddComponent(new Image { FillWhenEmpty = false, RaycastTarget = false });
         Look.Button(card, "shareCloseBtn", "Close", r => r.At(40, 466, 260, 80), ButtonStyle.Secondary, fontSize: 32).Bind(m.confirmationNoBtn);
-        card.Child("shareButtonSpot", r => r.At(340, 466, 260, 80));
+        var spot = card.Child("shareButtonSpot", r => r.At(340, 466, 260, 80));
+        // Showing the panel shares it: the sharing controller sits on the panel itself.
+        Services.shareApp.AttachTo(game, overlay, spot);
         m.shareImage = overlay;
     }
 

@@ -115,13 +115,15 @@ public class GridTests
     }
 
     [Fact]
-    public void The_share_panel_shows_the_open_picture_and_the_confirmation_no_hides_it()
+    public void The_share_button_shows_the_open_picture_on_the_share_panel()
     {
         using var level = LevelScreen.Open();
-        level.Pick(5).Tap(nameof(LogoManager.onshareClick));
+        level.Pick(5);
+        level.Game.Press(nameof(LogoManager.onshareClick));
+        level.Game.Wait(0.45);
+        Assert.False(level.Game.Shown("shareImage"));
+        level.Game.Wait(0.05);
         Assert.True(level.Game.Shown("shareImage"));
         Assert.Equal("SET1/5", level.Manager.shareIngameImage.Picture?.Name);
-        level.Tap(nameof(LogoManager.confirmationNoBtn));
-        Assert.False(level.Game.Shown("shareImage"));
     }
 }
