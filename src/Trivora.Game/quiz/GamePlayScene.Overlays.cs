@@ -95,7 +95,7 @@ public static partial class GamePlayScene
         var (overlay, card) = Look.Modal(root, "internetMsg", 620, 400);
         Look.Icon(game, card, "internetIcon", "nointernet", r => r.Centered(0.5f, 0, 100, 100, 0, 76));
         Look.Label(card, "internetTitle", "No video right now", r => r.Centered(0.5f, 0, 560, 56, 0, 170), 42, Look.Ink, bold: true);
-        Look.Label(card, "internetText", "Check your internet connection and try again in a moment.",
+        Look.Label(card, "internetText", "Check your connection and try again in a moment.",
             r => r.Centered(0.5f, 0, 520, 76, 0, 240), 26, Look.InkSoft, wrap: true);
         Look.Button(card, "internetOkBtn", "OK", r => r.Centered(0.5f, 1, 240, 76, 0, -58), ButtonStyle.Primary, fontSize: 34).Bind(m.internetOkClick);
         m.internetMsg = overlay;

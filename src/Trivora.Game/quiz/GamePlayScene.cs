@@ -15,7 +15,7 @@ public static partial class GamePlayScene
     public const float GridScale = 1.75f;
 
     private const int Columns = 5;
-    private const float CellPitchX = 140, CellPitchY = 113;
+    private const float CellPitchX = 140, CellPitchY = 110;
     private const float TipWidth = 250;
 
     public static void Build(Scene scene)
@@ -101,7 +101,7 @@ public static partial class GamePlayScene
     private static void Cell(GameObject content, LogoManager m, int n)
     {
         int row = (n - 1) / Columns, col = (n - 1) % Columns;
-        var slot = content.Child("slot" + StoreKeys.Decimal(n), r => r.At(4 + col * CellPitchX, 4 + row * CellPitchY, 132, 104));
+        var slot = content.Child("slot" + StoreKeys.Decimal(n), r => r.At(4 + col * CellPitchX, 4 + row * CellPitchY, 132, 101));
         slot.AddComponent(new Image { Tint = Look.Card, CornerRadius = 24, Shadow = 6, Outline = Look.CardEdge, OutlineWidth = 2 });
         var slotButton = slot.AddComponent(new Button());
 
@@ -141,8 +141,8 @@ public static partial class GamePlayScene
     {
         var tip = content.Child("LogoPanel" + StoreKeys.Decimal(i), r => r.At(700 + i * TipWidth + 8, 4, TipWidth - 16, 330));
         tip.AddComponent(new Image { Tint = Look.Light.WithAlpha(0.12f), CornerRadius = 24, Outline = Look.Light.WithAlpha(0.25f) });
-        Look.Icon(game, tip, tip.Name + "Icon", Tips[i].Icon, r => r.Centered(0.5f, 0.34f, 96, 96));
-        var text = Look.Label(tip, tip.Name + "Text", Tips[i].Text, r => r.Centered(0.5f, 0.76f, 200, 110), 19, Look.Light, bold: true, wrap: true);
+        Look.Icon(game, tip, tip.Name + "Icon", Tips[i].Icon, r => r.Centered(0.5f, 0.36f, 104, 104));
+        var text = Look.Label(tip, tip.Name + "Text", Tips[i].Text, r => r.Centered(0.5f, 0.66f, 196, 80), 18, Look.Light, bold: true, wrap: true);
         text.Overflow = TextOverflow.Shrink;
         tip.SetActive(false);
         return tip;
