@@ -47,8 +47,9 @@ public static partial class MainMenuScene
         // Board 1 is open from the start; the others wait for "UnlockLevel".
         menu.Unlock(0);
 
-        Look.Button(panel, "boardsLeft", "<", r => r.At(18, 366, 60, 72), ButtonStyle.Light, fontSize: 40).Bind(menu.ScrollBoards, -1);
-        Look.Button(panel, "boardsRight", ">", r => r.At(1202, 366, 60, 72), ButtonStyle.Light, fontSize: 40).Bind(menu.ScrollBoards, 1);
+        var left = Look.Button(panel, "boardsLeft", "<", r => r.At(18, 366, 60, 72), ButtonStyle.Light, fontSize: 40).Bind(menu.ScrollBoards, -1);
+        var right = Look.Button(panel, "boardsRight", ">", r => r.At(1202, 366, 60, 72), ButtonStyle.Light, fontSize: 40).Bind(menu.ScrollBoards, 1);
+        panel.AddComponent(new StripArrows(strip, left, right));
         Look.Label(panel, "boardsHint", "Drag, scroll or use the arrows to see every level.", r => r.At(100, 650, 1080, 40), 20,
             Look.Light.WithAlpha(0.7f));
         return panel;
@@ -128,5 +129,25 @@ public static partial class MainMenuScene
             Look.Label(start, "challengeStartText" + (i + 1), "Start", r => r.Stretch(), 30, Look.Light, bold: true);
         }
         return panel;
+    }
+}
+
+/// <summary>Fades the strip's arrows at its ends, however the strip was moved (arrows, wheel or drag).</summary>
+internal sealed class StripArrows(ScrollStrip strip, Button left, Button right) : Behaviour
+{
+    protected override void FrameStep()
+    {
+        var viewport = strip.Object.Rect.SizeIn(new Vec2(Engine.CanvasWidth, Engine.CanvasHeight)).X;
+        float max = strip.Content == null ? 0 : Math.Max(0, strip.Content.Rect.SizeIn(new Vec2(viewport, 0)).X - viewport);
+        Set(left, strip.Position > 0.5f);
+        Set(right, strip.Position < max - 0.5f);
+    }
+
+    private static void Set(Button arrow, bool open)
+    {
+        arrow.Interactable = open;
+        float alpha = open ? 1f : 0.4f;
+        foreach (var image in arrow.Object.GetComponents<Image>()) image.Tint = image.Tint.WithAlpha(alpha);
+        foreach (var text in arrow.Object.Children.SelectMany(c => c.GetComponents<Text>())) text.Color = text.Color.WithAlpha(alpha);
     }
 }

@@ -68,10 +68,15 @@ public class BoardsTests
     public void Every_board_can_be_scrolled_to_and_pressed()
     {
         using var game = TestGame.Create(Scenes.MainMenu, s => { s.SetInt("UnlockLevel", 15); s.SetInt("MainMenuCheck", 1); });
+        game.Frames();
         Assert.True(game.Reachable("OnLevelSelectionClick", 1));
         Assert.False(game.Reachable("OnLevelSelectionClick", 15));
-        for (int i = 0; i < 6; i++) game.Press("ScrollBoards", 1).Wait(0.3);
+        Assert.Null(game.FindButton("ScrollBoards", -1)); // at the start the left arrow rests
+        int pages = 0;
+        while (game.FindButton("ScrollBoards", 1) != null && pages < 10) { game.Press("ScrollBoards", 1).Wait(0.3); pages++; }
+        Assert.InRange(pages, 1, 6);
         Assert.True(game.Reachable("OnLevelSelectionClick", 15));
+        Assert.NotNull(game.FindButton("ScrollBoards", -1));
         game.Press("OnLevelSelectionClick", 15);
         Assert.Equal(15, game.Store.GetInt("Level"));
     }
