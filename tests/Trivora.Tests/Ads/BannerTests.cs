@@ -22,7 +22,7 @@ public class BannerTests
 
         game.Leave();
         game.Frames(1);
-        Assert.Null(game.Engine.ClientLayer.Find("bannerAd"));
+        Assert.False(game.ClientShown("bannerAd"));
     }
 
     [Fact]
@@ -33,7 +33,7 @@ public class BannerTests
         var first = game.Inter().adView!;
         game.Inter().LoadBanner();
         Assert.False(first.Exists);
-        Assert.Null(game.Engine.ClientLayer.Find("bannerAd"));
+        Assert.False(game.ClientShown("bannerAd"));
         game.Wait(AdScene.LoadSeconds);
         Assert.Single(game.Engine.ClientLayer.Root.SelfAndDescendants(), o => o.Name == "bannerAd");
     }
@@ -52,7 +52,7 @@ public class BannerTests
         game.Wait(AdScene.LoadSeconds * 3);
         Assert.True(game.Logged("Banner failed to load with error: " + error));
         Assert.False(game.Logged("Banner loaded."));
-        Assert.Null(game.Engine.ClientLayer.Find("bannerAd"));
+        Assert.False(game.ClientShown("bannerAd"));
         // Nothing retries on its own.
         Assert.Equal(1, game.CountSince(0, "Banner failed to load"));
     }
@@ -80,7 +80,7 @@ public class BannerTests
         Assert.Equal(0, game.CountSince(mark, "Banner loaded."));
         Assert.Equal(0, game.CountSince(mark, "Interstitial ad loaded."));
         Assert.Equal(0, game.CountSince(mark, "RewardedVideo ad loaded."));
-        Assert.Null(game.Engine.ClientLayer.Find("bannerAd"));
+        Assert.False(game.ClientShown("bannerAd"));
     }
 
     [Theory]

@@ -126,6 +126,6 @@ public class InterstitialTests
         game.Frames(1);
         Assert.Equal(0, game.CountSince(mark, "Interstitial ad did close."));
         Assert.False(game.Engine.Covered);
-        Assert.Null(game.Engine.ClientLayer.Find("interstitialAd"));
+        Assert.False(game.ClientShown("interstitialAd"));
     }
 }

@@ -163,7 +163,7 @@ internal sealed class HouseBanner(HouseAdsClient client, string placementId, AdS
 
     protected override void OnReleased()
     {
-        view?.Destroy();
+        view?.SetActive(false);
         view = null;
         EndShow();
     }
@@ -207,7 +207,7 @@ internal sealed class HouseInterstitial(HouseAdsClient client, string placementI
 
     private void TakeDown()
     {
-        view?.Overlay.Destroy();
+        view?.Overlay.SetActive(false);
         view = null;
         EndShow();
         Client.CloseFullScreen(this);

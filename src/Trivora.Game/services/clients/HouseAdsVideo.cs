@@ -81,7 +81,7 @@ internal sealed class HouseVideo(HouseAdsClient client, string placementId) : Ho
 
     private void TakeDown()
     {
-        view?.Overlay.Destroy();
+        view?.Overlay.SetActive(false);
         view = null;
         EndShow();
         Client.CloseFullScreen(this);

@@ -10,6 +10,7 @@ internal static class HouseAdViews
     public static GameObject Banner(HouseAdsClient client, HouseCreative ad, AdPosition position)
     {
         float y = position == AdPosition.Top ? 4 : Engine.CanvasHeight - 60;
+        Sweep(client, "bannerAd");
         var strip = client.Screens.Child("bannerAd", r => r.At((Engine.CanvasWidth - 600) / 2f, y, 600, 56));
         // Banners sit beneath any full-screen card.
         strip.SetParent(client.Screens, 0);
@@ -93,6 +94,7 @@ internal static class HouseAdViews
 
     private static (GameObject Overlay, GameObject Card) Modal(HouseAdsClient client, string name, float w, float h)
     {
+        Sweep(client, name);
         var overlay = client.Screens.Child(name, r => r.Stretch());
         overlay.AddComponent(new Image { Tint = Look.Shade.WithAlpha(0.8f) });
         var card = Look.Panel(overlay, name + "Card", r => r.Centered(0.5f, 0.5f, w, h));
@@ -114,6 +116,13 @@ internal static class HouseAdViews
         var tagline = Look.Label(body, name + "Tagline", ad.Tagline, r => r.At(260, size.Y / 2 + 40, size.X - 290, size.Y / 2 - 64), 26, Look.Light, align: HAlign.Left, wrap: true);
         tagline.VerticalAlign = VAlign.Top;
         return body.Add<Button>();
+    }
+
+    // A closed screen stays, hidden, until the next of its kind replaces it, so a script can
+    // still see that it is hidden.
+    private static void Sweep(HouseAdsClient client, string name)
+    {
+        foreach (var old in client.Screens.Children.Where(c => c.Name == name && !c.ActiveSelf).ToList()) old.Destroy();
     }
 
     private static void AdTag(GameObject parent, Action<RectTransform> layout)
