@@ -92,7 +92,7 @@ public sealed partial class LogoManager
     }
 
     /// <summary>Gives the open picture up and returns to the grid.</summary>
-    public void OnIngameBackClick() => Deferred(waitforOnIngameBackClick(), nameof(waitforOnIngameBackClick));
+    public void OnIngameBackClick() => RunDeferred(waitforOnIngameBackClick(), nameof(waitforOnIngameBackClick));
 
     private IEnumerator<Wait?> waitforOnIngameBackClick() => After(0.5, () =>
     {
@@ -113,7 +113,7 @@ public sealed partial class LogoManager
     });
 
     /// <summary>Returns to the grid after a right answer.</summary>
-    public void OnOKClick() => Deferred(waitforOnOKClick(), nameof(waitforOnOKClick));
+    public void OnOKClick() => RunDeferred(waitforOnOKClick(), nameof(waitforOnOKClick));
 
     private IEnumerator<Wait?> waitforOnOKClick() => After(0.5, () =>
     {
@@ -131,7 +131,7 @@ public sealed partial class LogoManager
     }
 
     /// <summary>Leaves the level through the grid's back button, telling the main menu to reopen the level boards.</summary>
-    public void OnBackClick() => Deferred(waitforOnBackClick(), nameof(waitforOnBackClick));
+    public void OnBackClick() => RunDeferred(waitforOnBackClick(), nameof(waitforOnBackClick));
 
     private IEnumerator<Wait?> waitforOnBackClick() => After(0.5, () =>
     {
@@ -147,12 +147,12 @@ public sealed partial class LogoManager
     private IEnumerator<Wait?> waitForMainMenuLoad() => After(0.2, () => RequireEngine().LoadScene(Scenes.MainMenu));
 
     /// <summary>The exit confirmation's yes: to the main menu's main panel, writing nothing.</summary>
-    public void confirmationYesBtn() => Deferred(waitForconfirmationYesClick(), nameof(waitForconfirmationYesClick));
+    public void confirmationYesBtn() => RunDeferred(waitForconfirmationYesClick(), nameof(waitForconfirmationYesClick));
 
     private IEnumerator<Wait?> waitForconfirmationYesClick() => After(0.5, () => RequireEngine().LoadScene(Scenes.MainMenu));
 
     /// <summary>The exit confirmation's no; also closes the share panel.</summary>
-    public void confirmationNoBtn() => Deferred(waitForconfirmationNoClick(), nameof(waitForconfirmationNoClick));
+    public void confirmationNoBtn() => RunDeferred(waitForconfirmationNoClick(), nameof(waitForconfirmationNoClick));
 
     private IEnumerator<Wait?> waitForconfirmationNoClick() => After(0.5, () =>
     {

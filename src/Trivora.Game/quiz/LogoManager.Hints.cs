@@ -9,7 +9,7 @@ public sealed partial class LogoManager
     private static readonly Color BoughtGrey = new(0.5f, 0.5f, 0.5f, 1f);
 
     /// <summary>Opens the hint panel, or the free screen when no hint is left.</summary>
-    public void OnHintClick() => Deferred(waitforOnHintClick(), nameof(waitforOnHintClick));
+    public void OnHintClick() => RunDeferred(waitforOnHintClick(), nameof(waitforOnHintClick));
 
     private IEnumerator<Wait?> waitforOnHintClick() => After(0.5, () =>
     {
@@ -26,7 +26,7 @@ public sealed partial class LogoManager
     });
 
     /// <summary>Buys the open picture's hint and shows it.</summary>
-    public void OnGetHintClick() => Deferred(waitforOnGetHintClick(), nameof(waitforOnGetHintClick));
+    public void OnGetHintClick() => RunDeferred(waitforOnGetHintClick(), nameof(waitforOnGetHintClick));
 
     private IEnumerator<Wait?> waitforOnGetHintClick() => After(0.5, () =>
     {
@@ -49,7 +49,7 @@ public sealed partial class LogoManager
     });
 
     /// <summary>Closes the hint panel; the hint and the button keep their state.</summary>
-    public void OnCloseClick() => Deferred(waitforOnCloseClick(), nameof(waitforOnCloseClick));
+    public void OnCloseClick() => RunDeferred(waitforOnCloseClick(), nameof(waitforOnCloseClick));
 
     private IEnumerator<Wait?> waitforOnCloseClick() => After(0.5, () =>
     {
@@ -58,7 +58,7 @@ public sealed partial class LogoManager
     });
 
     /// <summary>Reveals the open picture's name for a gem; submit then counts it.</summary>
-    public void OnGemsClick() => Deferred(waitforOnGemsClick(), nameof(waitforOnGemsClick));
+    public void OnGemsClick() => RunDeferred(waitforOnGemsClick(), nameof(waitforOnGemsClick));
 
     private IEnumerator<Wait?> waitforOnGemsClick() => After(0.5, () =>
     {
@@ -84,16 +84,16 @@ public sealed partial class LogoManager
         // leaves by the exit confirmation instead must not keep a solved picture nothing counted.
     });
 
-    public void onFreeHintsAndGems() => Deferred(waitforOnFreeHintsAndGems(), nameof(waitforOnFreeHintsAndGems));
+    public void onFreeHintsAndGems() => RunDeferred(waitforOnFreeHintsAndGems(), nameof(waitforOnFreeHintsAndGems));
 
     private IEnumerator<Wait?> waitforOnFreeHintsAndGems() => After(0.5, () => freeScreen.SetActive(true));
 
-    public void BackonFreeHintsAndGems() => Deferred(waitforBackonFreeHintsAndGems(), nameof(waitforBackonFreeHintsAndGems));
+    public void BackonFreeHintsAndGems() => RunDeferred(waitforBackonFreeHintsAndGems(), nameof(waitforBackonFreeHintsAndGems));
 
     private IEnumerator<Wait?> waitforBackonFreeHintsAndGems() => After(0.5, () => freeScreen.SetActive(false));
 
     /// <summary>Asks for a rewarded video, or shows the no-internet notice when offline.</summary>
-    public void onwatchVideo() => Deferred(waitforOnwatchVideo(), nameof(waitforOnwatchVideo));
+    public void onwatchVideo() => RunDeferred(waitforOnwatchVideo(), nameof(waitforOnwatchVideo));
 
     private IEnumerator<Wait?> waitforOnwatchVideo() => After(0.5, () =>
     {
@@ -102,12 +102,12 @@ public sealed partial class LogoManager
         else internetMsg.SetActive(true);
     });
 
-    public void internetOkClick() => Deferred(waitforinternetOkClick(), nameof(waitforinternetOkClick));
+    public void internetOkClick() => RunDeferred(waitforinternetOkClick(), nameof(waitforinternetOkClick));
 
     private IEnumerator<Wait?> waitforinternetOkClick() => After(0.5, () => internetMsg.SetActive(false));
 
     /// <summary>Shows the share panel with the open picture.</summary>
-    public void onshareClick() => Deferred(waitforOnShareClick(), nameof(waitforOnShareClick));
+    public void onshareClick() => RunDeferred(waitforOnShareClick(), nameof(waitforOnShareClick));
 
     private IEnumerator<Wait?> waitforOnShareClick() => After(0.5, () => shareImage.SetActive(true));
 }

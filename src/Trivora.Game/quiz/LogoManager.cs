@@ -131,7 +131,7 @@ public sealed partial class LogoManager : Behaviour, IRewardReceiver
     }
 
     /// <summary>Plays the click sound and starts the handler's timed sequence.</summary>
-    private void Deferred(IEnumerator<Wait?> sequence, string name) => Shell.Deferred.Run(this, btnClickSound, sequence, name);
+    private void RunDeferred(IEnumerator<Wait?> sequence, string name) => Shell.Deferred.Run(this, btnClickSound, sequence, name);
 
     private IEnumerator<Wait?> After(double seconds, Action step) => Shell.Deferred.After(seconds, step);
 }
