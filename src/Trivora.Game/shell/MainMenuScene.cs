@@ -18,8 +18,8 @@ public static partial class MainMenuScene
 
         var click = Look.Sound(root, "btnClickSound", "click");
         // The game service signs in before the menu reports to it: its object comes first.
-        var services = root.Child("GameServices", r => r.At(0, 0, 0, 0)).AddComponent(new GPGDemo { sound = click });
-        var ads = root.Child("facebookAds", r => r.At(0, 0, 0, 0)).AddComponent(new facebookAds());
+        var services = root.Child("GpAchieve", r => r.At(0, 0, 0, 0)).AddComponent(new GPGDemo { sound = click });
+        var ads = root.Child("inter", r => r.At(0, 0, 0, 0)).AddComponent(new facebookAds());
 
         var menu = new MainMenuScript { btnClickSound = click, GpAchieve = services, inter = ads };
         menu.mainMenu = MainPanel(game, root, menu, services);
