@@ -21,19 +21,3 @@ public static class TrivoraGame
     /// <summary>Starts the game in its start-up scene.</summary>
     public static void Boot(Engine game) => game.Boot(Scenes.StartUp);
 }
-
-/// <summary>A scene that only shows its name, for screens still to come.</summary>
-internal static class PlainScene
-{
-    public static void Build(Scene scene, string name)
-    {
-        Look.Background(scene.Root);
-        Look.Label(scene.Root, "sceneName", name, r => r.Centered(0.5f, 0.5f, 1000, 100), 64, Look.Light, bold: true);
-        if (name == Scenes.MainMenu)
-        {
-            var keeper = scene.Root.Child("MusicPlayer", r => r.At(0, 0, 0, 0));
-            keeper.AddComponent(new AudioSource { Clip = "music", Loop = true, PlayOnShown = true, Volume = 0.5f });
-            keeper.AddComponent(new MusicPlayer());
-        }
-    }
-}
