@@ -24,10 +24,19 @@ public sealed class FrameInput
 /// <summary>The frame's input as the controllers query it.</summary>
 public sealed class InputState
 {
+    private readonly Engine engine;
     internal FrameInput Current = new();
 
-    /// <summary>Whether the back key (Escape) is held down in this frame.</summary>
-    public bool BackHeld => Current.KeysHeld.Contains(Key.Escape) || Current.KeysPressed.Contains(Key.Escape);
+    internal InputState(Engine engine) => this.engine = engine;
+
+    /// <summary>Whether the back key (Escape) is held down in this frame, for the game: not while a client has it.</summary>
+    public bool BackHeld => RawBackHeld && !engine.ClientHasBack;
+
+    /// <summary>The back key as it is, for the clients' own screens.</summary>
+    public bool RawBackHeld => Current.KeysHeld.Contains(Key.Escape) || Current.KeysPressed.Contains(Key.Escape);
+
+    /// <summary>Whether the back key went down in this frame.</summary>
+    public bool BackPressed => Current.KeysPressed.Contains(Key.Escape);
 
     public bool KeyHeld(Key key) => Current.KeysHeld.Contains(key) || Current.KeysPressed.Contains(key);
 

@@ -28,6 +28,8 @@ public sealed partial class Engine
     private readonly List<bool> queuedFocus = new();
     private string? pendingLoad;
     private int covers;
+    private int dialogs;
+    private bool backSwallowed;
 
     public Engine(GameEnvironment env)
     {
@@ -39,6 +41,7 @@ public sealed partial class Engine
         Random = new RandomSource(env.Seed);
         Network = new NetworkStatus(env.Settings);
         screenSize = env.ScreenSize;
+        Input = new InputState(this);
         Persistent = new Layer(this, "kept");
         ClientLayer = new Layer(this, "clients");
     }
@@ -58,7 +61,7 @@ public sealed partial class Engine
     public RandomSource Random { get; }
     public NetworkStatus Network { get; }
     public ClientRegistry Clients { get; } = new();
-    public InputState Input { get; } = new();
+    public InputState Input { get; }
 
     public Scene? Scene { get; private set; }
 
@@ -116,6 +119,34 @@ public sealed partial class Engine
         if (covers == 0) return;
         covers--;
         queuedFocus.Add(true);
+        SwallowHeldBack();
+    }
+
+    /// <summary>A client dialog opens over the game (the share sheet): focus lost, the game runs on.</summary>
+    public void OpenDialog()
+    {
+        dialogs++;
+        queuedFocus.Add(false);
+    }
+
+    /// <summary>The dialog closes: focus gained.</summary>
+    public void CloseDialog()
+    {
+        if (dialogs == 0) return;
+        dialogs--;
+        queuedFocus.Add(true);
+        SwallowHeldBack();
+    }
+
+    /// <summary>
+    /// While a client's screen or dialog is open it has the back key; a press that closed it stays
+    /// with it until the key is let go, so it never also reaches the screen beneath.
+    /// </summary>
+    public bool ClientHasBack => covers > 0 || dialogs > 0 || backSwallowed;
+
+    private void SwallowHeldBack()
+    {
+        if (Input.RawBackHeld) backSwallowed = true;
     }
 
     /// <summary>Reports a focus change to the game at the next frame (a dialog opening or closing).</summary>
@@ -129,6 +160,7 @@ public sealed partial class Engine
         else Clock.Advance(deltaSeconds);
         ClientClock.Advance(deltaSeconds);
         Input.Current = input;
+        if (backSwallowed && !Input.RawBackHeld) backSwallowed = false;
 
         if (input.Focus is { } f) queuedFocus.Add(f);
         foreach (var focus in queuedFocus.ToList()) DeliverFocus(focus);

@@ -106,9 +106,13 @@ public class InterstitialTests
         game.Hold(Key.Escape, 5);
         Assert.True(game.Logged("Interstitial ad did close."));
         Assert.False(game.ClientShown("interstitialAd"));
-        Assert.True(game.Engine.Covered);
-        game.Frames(1);
         Assert.False(game.Engine.Covered);
+        // The press that closed the card is still held, and the game does not see it.
+        Assert.True(game.Engine.Input.RawBackHeld);
+        Assert.False(game.Engine.Input.BackHeld);
+        game.Frames(1);
+        game.Hold(Key.Escape, 1);
+        Assert.True(game.Engine.Input.BackHeld);
     }
 
     [Fact]

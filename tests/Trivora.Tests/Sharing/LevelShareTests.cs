@@ -29,6 +29,22 @@ public class LevelShareTests
     }
 
     [Fact]
+    public void The_back_key_closes_the_sheet_and_never_reaches_the_level_beneath()
+    {
+        using var level = LevelScreen.Open();
+        var game = level.Game;
+        level.Pick(1);
+        game.Wait(0.6).Press(nameof(LogoManager.onshareClick)).Wait(0.5).Frames();
+        Assert.True(game.Shown("shareSheet"));
+
+        game.Hold(Key.Escape, 10);
+        Assert.False(game.Shown("shareSheet"));
+        Assert.False(game.Shown("confirmationScreen"));
+        game.Frames(2).Hold(Key.Escape, 1);
+        Assert.True(game.Shown("confirmationScreen"));
+    }
+
+    [Fact]
     public void Closing_the_panel_during_a_share_keeps_the_next_show_from_sharing_until_a_focus_change()
     {
         var client = new RecordingShareClient();

@@ -18,8 +18,6 @@ public sealed class HouseAdsClient : IAdClient
     private readonly Queue<(HouseAd Ad, Action Callback, bool EvenIfReleased)> pending = new();
     private readonly HashSet<string> reportedOnce = new(StringComparer.Ordinal);
     private int nextCreative;
-    private bool backWasDown;
-    private bool uncoverWhenBackReleased;
 
     public HouseAdsClient(Engine engine)
     {
@@ -95,9 +93,7 @@ public sealed class HouseAdsClient : IAdClient
     {
         if (FullScreen != ad) return;
         FullScreen = null;
-        // A back key that closed the card must not also reach the screen beneath.
-        if (Engine.Input.KeyHeld(Key.Escape)) uncoverWhenBackReleased = true;
-        else Engine.Uncover();
+        Engine.Uncover();
     }
 
     internal void Deliver(HouseAd ad, Action? callback, bool evenIfReleased = false)
@@ -108,14 +104,7 @@ public sealed class HouseAdsClient : IAdClient
     /// <summary>One frame of the client: loads that are due, banners of ended scenes, then the callbacks.</summary>
     internal void Tick()
     {
-        bool back = Engine.Input.KeyHeld(Key.Escape);
-        if (uncoverWhenBackReleased && !back)
-        {
-            uncoverWhenBackReleased = false;
-            Engine.Uncover();
-        }
-        if (back && !backWasDown) FullScreen?.BackPressed();
-        backWasDown = back;
+        if (Engine.Input.BackPressed) FullScreen?.BackPressed();
         foreach (var ad in ads.ToList()) ad.Tick(Now);
         // Callbacks may queue more (a shown banner reports its impression); the guard stops a runaway loop.
         for (int guard = 0; pending.Count > 0 && guard < 1000; guard++)

@@ -10,8 +10,6 @@ public enum ServiceScreen { Achievements, Leaderboard }
 public sealed partial class LocalGameService
 {
     private GameObject? screen;
-    private bool backWasDown;
-    private bool uncoverWhenBackReleased;
     private readonly List<string> toastNames = new();
     private GameObject? toast;
 
@@ -32,8 +30,7 @@ public sealed partial class LocalGameService
         if (kind == ServiceScreen.Achievements) BuildAchievements(card);
         else BuildLeaderboard(card, leaderboardId);
         OpenScreen = kind;
-        if (!wasOpen && !uncoverWhenBackReleased) Engine.Cover();
-        uncoverWhenBackReleased = false;
+        if (!wasOpen) Engine.Cover();
     }
 
     internal void CloseScreen()
@@ -42,21 +39,12 @@ public sealed partial class LocalGameService
         screen.Destroy();
         screen = null;
         OpenScreen = null;
-        // A back key that closed the screen must not also reach the game beneath.
-        if (Engine.Input.KeyHeld(Key.Escape)) uncoverWhenBackReleased = true;
-        else Engine.Uncover();
+        Engine.Uncover();
     }
 
     private void TickScreens()
     {
-        bool back = Engine.Input.KeyHeld(Key.Escape);
-        if (uncoverWhenBackReleased && !back)
-        {
-            uncoverWhenBackReleased = false;
-            Engine.Uncover();
-        }
-        if (back && !backWasDown && screen != null) CloseScreen();
-        backWasDown = back;
+        if (Engine.Input.BackPressed && screen != null) CloseScreen();
     }
 
     private void Header(GameObject card, string icon, string title, string subtitle)

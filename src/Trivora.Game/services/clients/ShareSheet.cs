@@ -32,7 +32,7 @@ public sealed partial class ShareSheet : IShareClient
         picture = request.Files.Select(game.Assets.LoadPictureFile).FirstOrDefault(p => p != null);
         if (picture == null && request.Files.Count > 0) game.Log.Warning($"share sheet: cannot show {request.Files[0]}");
         view.Show(request, picture);
-        if (!wasOpen) game.QueueFocus(false);
+        if (!wasOpen) game.OpenDialog();
         game.Log.Info($"share sheet opened: \"{request.Subject}\", {request.Files.Count} file(s)");
     }
 
@@ -68,7 +68,7 @@ public sealed partial class ShareSheet : IShareClient
         view?.Hide();
         picture?.Dispose();
         picture = null;
-        game.QueueFocus(true);
+        game.CloseDialog();
         game.Log.Info("share sheet closed");
     }
 }

@@ -24,6 +24,8 @@ internal sealed class ShareSheetView
     public static ShareSheetView Build(Engine game, ShareSheet sheet)
     {
         var (overlay, card) = Look.Modal(game.ClientLayer.Root, "shareSheet", 980, 600);
+        // Like a phone's chooser, the back key closes the sheet (and goes no further).
+        overlay.AddComponent(new CloseOnBack(sheet.CloseShare));
         Look.Icon(game, card, "shareSheetIcon", "share", r => r.At(36, 26, 52, 52));
         Look.Label(card, "shareSheetTitle", "Share", r => r.At(102, 24, 500, 56), 40, bold: true, align: HAlign.Left);
         Look.Label(card, "shareSheetHint", "Send your screen to a friend", r => r.At(102, 76, 600, 30), 22, Look.InkSoft, align: HAlign.Left);
@@ -70,5 +72,14 @@ internal sealed class ShareSheetView
     {
         shot.Picture = null;
         overlay.SetActive(false);
+    }
+}
+
+/// <summary>Closes the sheet when the back key goes down while it is shown.</summary>
+internal sealed class CloseOnBack(Action close) : Behaviour
+{
+    protected override void FrameStep()
+    {
+        if (RequireEngine().Input.BackPressed) close();
     }
 }
