@@ -22,16 +22,26 @@ internal static class ProcessBenchmark
         }
         var gameDll = args[0];
         var self = typeof(ProcessBenchmark).Assembly.Location;
-        var game = new List<(double First, double Cpu)>();
-        var empty = new List<(double First, double Cpu)>();
+        var scripts = Path.Combine(Path.GetTempPath(), "trivora-bench", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(scripts);
+        var grid = Path.Combine(scripts, "grid.txt");
+        var answer = Path.Combine(scripts, "answer.txt");
+        File.WriteAllText(grid, "set Ads:Enabled false\nstore-int Level 1\nload GamePlay\nwait 30\n");
+        File.WriteAllText(answer, "set Ads:Enabled false\nstore-int Level 1\nload GamePlay\nframes 2\npress OnLogoClick 1\nwait 30\n");
+        var results = new Dictionary<string, List<(double First, double Cpu)>>
+        {
+            ["game, splash idling"] = new(), ["game, level grid"] = new(), ["game, answer view"] = new(), ["empty Raylib window"] = new(),
+        };
         for (int i = 0; i < Runs; i++)
         {
-            var data = Path.Combine(Path.GetTempPath(), "trivora-bench", Guid.NewGuid().ToString("N"));
-            game.Add(Measure([gameDll, "--data-dir", data, "--log-level", "debug"], "first frame shown"));
-            empty.Add(Measure([self, "empty-window", "8"], "first frame"));
+            string Data() => Path.Combine(scripts, Guid.NewGuid().ToString("N"));
+            results["game, splash idling"].Add(Measure([gameDll, "--data-dir", Data(), "--log-level", "debug"], "first frame shown"));
+            foreach (var (name, script) in new[] { ("game, level grid", grid), ("game, answer view", answer) })
+                results[name].Add(Measure([gameDll, "--data-dir", Data(), "--log-level", "debug", "--set", "Script:Paced=true", "--script", script], "first frame shown"));
+            results["empty Raylib window"].Add(Measure([self, "empty-window", "8"], "first frame"));
         }
-        Report("game (splash idling)", game);
-        Report("empty Raylib window", empty);
+        foreach (var (name, runs) in results) Report(name, runs);
+        Directory.Delete(scripts, true);
         return 0;
     }
 
@@ -85,7 +95,7 @@ internal static class ProcessBenchmark
         }
         var f = Stats(runs.Select(r => r.First));
         var c = Stats(runs.Select(r => r.Cpu));
-        Console.WriteLine($"{name,-24} first frame {f.Median,7:F0} ms (min {f.Min:F0}, max {f.Max:F0})   " +
+        Console.WriteLine($"{name,-22} first frame {f.Median,7:F0} ms (min {f.Min:F0}, max {f.Max:F0})   " +
                           $"processor per idle frame {c.Median,6:F2} ms (min {c.Min:F2}, max {c.Max:F2})   [{runs.Count} runs]");
     }
 }

@@ -52,7 +52,9 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     /// <summary>Runs until the window closes, the game quits or the script ends; returns the exit code.</summary>
     public int Run(Engine game, ScriptDriver? driver)
     {
-        if (driver != null) Raylib.SetTargetFPS(0);
+        // A script runs as fast as it can, unless asked to keep the window's real pace (for measuring).
+        bool paced = driver == null || game.Settings.GetBool("Script:Paced", false);
+        if (!paced) Raylib.SetTargetFPS(0);
         var sinceStart = Stopwatch.StartNew();
         bool first = true;
         var frameClock = Stopwatch.StartNew();
@@ -66,7 +68,7 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
             bool drawn = DrawCanvas(game, input.Focus != null);
             game.EndFrame();
             if (drawn) Present();
-            else IdleUntilNextFrame(frameClock, paced: driver == null);
+            else IdleUntilNextFrame(frameClock, paced);
             if (first)
             {
                 first = false;

@@ -20,9 +20,34 @@ internal sealed class RaylibAudio : IAudioDevice, IDisposable
     {
         this.assets = assets;
         this.log = log;
+        if (NoSoundOnThisMachine())
+        {
+            log.Warning("no sound card or sound server was found: the game runs silently");
+            return;
+        }
         Raylib.InitAudioDevice();
         ready = Raylib.IsAudioDeviceReady();
         if (!ready) log.Warning("no audio device could be opened: the game runs silently");
+    }
+
+    // On Linux a machine without a card or a sound server makes the sound library print pages of
+    // errors while it looks for one; ask the system first.
+    private static bool NoSoundOnThisMachine()
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!string.IsNullOrEmpty(runtime) &&
+            (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))))
+            return false;
+        try
+        {
+            var cards = File.ReadAllText("/proc/asound/cards");
+            return cards.Contains("no soundcards", StringComparison.OrdinalIgnoreCase) || cards.Trim().Length == 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return !Directory.Exists("/dev/snd");
+        }
     }
 
     public void Play(AudioSource source)
