@@ -60,15 +60,28 @@ public sealed class NetworkStatus
             if (Forced is { } f) return f;
             var setting = settings["Network:Reachable"];
             if (bool.TryParse(setting, out var b)) return b;
-            try
-            {
-                return NetworkInterface.GetIsNetworkAvailable();
-            }
-            catch (NetworkInformationException)
-            {
-                return false;
-            }
+            return SystemReport();
         }
+    }
+
+    private bool systemReachable;
+    private long askedAt = long.MinValue;
+
+    // The menu asks every frame; the system is asked at most once a second.
+    private bool SystemReport()
+    {
+        long now = Environment.TickCount64;
+        if (now - askedAt < 1000) return systemReachable;
+        askedAt = now;
+        try
+        {
+            systemReachable = NetworkInterface.GetIsNetworkAvailable();
+        }
+        catch (NetworkInformationException)
+        {
+            systemReachable = false;
+        }
+        return systemReachable;
     }
 }
 
