@@ -108,12 +108,12 @@ public class EngineTests
         e.Engine.Clock.TimeScale = 0;
         p.Run(Wait.Seconds(1));
         e.Frames(100);
+        Assert.Equal(0f, e.Engine.Clock.DeltaTime);
         e.Engine.Clock.TimeScale = 1;
         e.Frames(59);
         Assert.Equal(0, p.Steps);
         e.Frames(1);
         Assert.Equal(1, p.Steps);
-        Assert.Equal(0, e.Engine.Clock.DeltaTime * 0 + 0);
     }
 
     [Fact]
