@@ -39,6 +39,4 @@ public sealed class InputState
     public bool BackPressed => Current.KeysPressed.Contains(Key.Escape);
 
     public bool KeyHeld(Key key) => Current.KeysHeld.Contains(key) || Current.KeysPressed.Contains(key);
-
-    public Vec2? Pointer => Current.Pointer;
 }

@@ -83,8 +83,6 @@ public sealed partial class Engine
     internal readonly List<Sequence> Sequences = new();
     internal readonly List<RepeatingCall> Repeats = new();
 
-    public IReadOnlyCollection<string> SceneNames => sceneBuilders.Keys;
-
     public void RegisterScene(string name, Action<Scene> build) => sceneBuilders[name] = build;
 
     /// <summary>Opens the first scene at once.</summary>

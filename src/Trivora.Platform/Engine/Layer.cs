@@ -4,7 +4,7 @@ namespace Trivora.Platform;
 /// A tree of objects that the engine runs: the loaded scene, the objects kept across loads,
 /// and the clients' overlay layer drawn above everything.
 /// </summary>
-public partial class Layer
+public class Layer
 {
     internal Layer(Engine game, string name)
     {

@@ -264,9 +264,22 @@ public sealed class ScriptDriver
     private string ExpandKey(string key)
     {
         if (!key.Contains("{logoIndex}", StringComparison.Ordinal)) return key;
-        var index = game.Scene == null ? null : Layer.ActiveBehaviourValues(game.Scene, "logoIndex");
+        var index = game.Scene == null ? null : IntMember(game.Scene, "logoIndex");
         if (index == null) throw new ScriptFailure("no screen controller has a logoIndex");
         return key.Replace("{logoIndex}", index.Value.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    }
+
+    /// <summary>The int field or property of that name on the first behaviour of the scene that has one.</summary>
+    private static int? IntMember(Layer layer, string member)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        foreach (var b in layer.FindAll<Behaviour>())
+        {
+            var t = b.GetType();
+            if (t.GetField(member, flags) is { FieldType: var ft } f && ft == typeof(int)) return (int)f.GetValue(b)!;
+            if (t.GetProperty(member, flags) is { PropertyType: var pt } p && pt == typeof(int)) return (int)p.GetValue(b)!;
+        }
+        return null;
     }
 
     private static string Unquote(string value) => value == "\"\"" ? "" : value;
@@ -295,20 +308,4 @@ public sealed class ScriptDriver
         "backspace" => Key.Backspace,
         _ => throw new ScriptFailure($"key wants escape, enter or backspace, not '{text}'"),
     };
-}
-
-public partial class Layer
-{
-    /// <summary>The int field or property of that name on the first behaviour of the layer that has one.</summary>
-    internal static int? ActiveBehaviourValues(Layer layer, string member)
-    {
-        foreach (var b in layer.FindAll<Behaviour>())
-        {
-            var t = b.GetType();
-            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-            if (t.GetField(member, flags) is { FieldType: var ft } f && ft == typeof(int)) return (int)f.GetValue(b)!;
-            if (t.GetProperty(member, flags) is { PropertyType: var pt } p && pt == typeof(int)) return (int)p.GetValue(b)!;
-        }
-        return null;
-    }
 }

@@ -154,8 +154,6 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         pending.Add((null, StoreKind.Int, 0, ""));
     }
 
-    public bool HasPendingWrites => pending.Count > 0;
-
     public void Commit()
     {
         if (pending.Count == 0) return;
