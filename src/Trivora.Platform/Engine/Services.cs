@@ -47,8 +47,18 @@ public sealed class Settings
 public sealed class NetworkStatus
 {
     private readonly Settings settings;
+    private readonly Func<bool> systemReport;
+    private readonly Func<long> milliseconds;
 
-    public NetworkStatus(Settings settings) => this.settings = settings;
+    public NetworkStatus(Settings settings) : this(settings, AskSystem, () => Environment.TickCount64) { }
+
+    /// <summary>With the system's report and the millisecond clock given, for hosts and tests that bring their own.</summary>
+    public NetworkStatus(Settings settings, Func<bool> systemReport, Func<long> milliseconds)
+    {
+        this.settings = settings;
+        this.systemReport = systemReport;
+        this.milliseconds = milliseconds;
+    }
 
     /// <summary>Set by a script's "network on/off"; wins over everything else.</summary>
     public bool? Forced { get; set; }
@@ -65,23 +75,29 @@ public sealed class NetworkStatus
     }
 
     private bool systemReachable;
-    private long askedAt = long.MinValue;
+    private long? askedAt;
 
-    // The menu asks every frame; the system is asked at most once a second.
+    // The menu asks every frame; the system is asked at most once a second. The first question
+    // always reaches the system: no remembered time means no remembered answer.
     private bool SystemReport()
     {
-        long now = Environment.TickCount64;
-        if (now - askedAt < 1000) return systemReachable;
+        long now = milliseconds();
+        if (askedAt is { } then && now - then < 1000) return systemReachable;
         askedAt = now;
+        systemReachable = systemReport();
+        return systemReachable;
+    }
+
+    private static bool AskSystem()
+    {
         try
         {
-            systemReachable = NetworkInterface.GetIsNetworkAvailable();
+            return NetworkInterface.GetIsNetworkAvailable();
         }
         catch (NetworkInformationException)
         {
-            systemReachable = false;
+            return false;
         }
-        return systemReachable;
     }
 }
 
