@@ -58,12 +58,12 @@ public sealed class TestGame : IDisposable
     /// <summary>Runs frames for the given seconds (60 a second).</summary>
     public TestGame Wait(double seconds) => Frames((int)Math.Round(seconds * 60));
 
-    /// <summary>Clicks, through the pointer path, the first shown pressable button bound to the handler; runs one frame.</summary>
+    /// <summary>Clicks (a press and a release at its centre, through the pointer path) the first shown pressable button bound to the handler; runs one frame.</summary>
     public TestGame Press(string handler, int? argument = null)
     {
         var button = FindButton(handler, argument) ?? throw new InvalidOperationException($"no pressable button bound to {handler} {argument}");
         var p = Engine.PlacementOf(button.Object) ?? throw new InvalidOperationException($"{handler} is not on screen");
-        next.Clicks.Add(p.Rect.Intersect(p.Clip).Center);
+        next.Click(p.Rect.Intersect(p.Clip).Center);
         Frames();
         if (Engine.LastClickTarget != button)
             throw new InvalidOperationException($"the click on {handler} reached {Engine.LastClickTarget?.Handler ?? "nothing"}");
@@ -89,24 +89,22 @@ public sealed class TestGame : IDisposable
 
     public TestGame Type(string text)
     {
-        next.Typed += text;
+        next.Type(text);
         return Frames();
     }
 
     public TestGame Key(Key key)
     {
-        next.KeysPressed.Add(key);
+        next.Tap(key);
         return Frames();
     }
 
     public TestGame Hold(Key key, int frames)
     {
-        for (int i = 0; i < frames; i++)
-        {
-            next.KeysHeld.Add(key);
-            if (i == 0) next.KeysPressed.Add(key);
-            Frames();
-        }
+        next.KeyDown(key);
+        Frames(frames);
+        // Let go at the start of the next frame, so the key is still down after these frames.
+        next.KeyUp(key);
         return this;
     }
 

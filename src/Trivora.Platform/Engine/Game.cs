@@ -157,15 +157,14 @@ public sealed partial class Engine
         if (paused) Clock.AdvancePaused();
         else Clock.Advance(deltaSeconds);
         ClientClock.Advance(deltaSeconds);
-        Input.Current = input;
+        Input.BeginFrame(input);
         if (backSwallowed && !Input.RawBackHeld) backSwallowed = false;
 
         if (input.Focus is { } f) queuedFocus.Add(f);
         foreach (var focus in queuedFocus.ToList()) DeliverFocus(focus);
         queuedFocus.Clear();
 
-        DispatchPointer(input);
-        DispatchKeys(input);
+        DispatchEvents(input);
 
         RunFrameSteps(ClientLayer);
         if (!Covered)

@@ -26,6 +26,7 @@ public sealed class ScriptDriver
     private int next;
     private int framesLeft;
     private Key? heldKey;
+    private Key? releaseKey;
     private (int Line, string Handler, int? Arg)? pendingPress;
 
     public ScriptDriver(string scriptName, string text, Engine game, IScriptHost host)
@@ -68,6 +69,11 @@ public sealed class ScriptDriver
     public bool BeforeFrame(FrameInput input)
     {
         if (ExitCode != null) return false;
+        if (releaseKey is { } up)
+        {
+            input.KeyUp(up);
+            releaseKey = null;
+        }
         if (game.QuitRequested) return Finish(0);
         while (framesLeft == 0)
         {
@@ -83,14 +89,17 @@ public sealed class ScriptDriver
                 return false;
             }
         }
-        if (heldKey is { } k) input.KeysHeld.Add(k);
         return true;
     }
 
     public void AfterFrame()
     {
         if (framesLeft > 0) framesLeft--;
-        if (framesLeft == 0) heldKey = null;
+        if (framesLeft == 0 && heldKey != null)
+        {
+            releaseKey = heldKey;
+            heldKey = null;
+        }
         if (pendingPress is { } p && framesLeft == 0)
         {
             pendingPress = null;
@@ -135,21 +144,25 @@ public sealed class ScriptDriver
             case "press":
                 Press(line, args, input);
                 return true;
+            case "click":
+                input.Click(new Vec2((float)Number(args, 0), (float)Number(args, 1)));
+                framesLeft = 1;
+                return true;
             case "type":
-                input.Typed += rest;
+                input.Type(rest);
                 framesLeft = 1;
                 return true;
             case "type-store":
-                input.Typed += game.Store.GetText(ExpandKey(Arg(args, 0)));
+                input.Type(game.Store.GetText(ExpandKey(Arg(args, 0))));
                 framesLeft = 1;
                 return true;
             case "key":
-                input.KeysPressed.Add(KeyName(Arg(args, 0)));
+                input.Tap(KeyName(Arg(args, 0)));
                 framesLeft = 1;
                 return true;
             case "hold":
                 var key = KeyName(Arg(args, 0));
-                input.KeysPressed.Add(key);
+                input.KeyDown(key);
                 heldKey = key;
                 framesLeft = Math.Max(1, (int)Number(args, 1));
                 return true;
@@ -226,8 +239,8 @@ public sealed class ScriptDriver
         var button = FindButton(handler, arg) ??
             throw new ScriptFailure($"no shown, pressable button is bound to {handler}{(arg is { } a ? " " + a : "")}");
         var where = game.PlacementOf(button.Object) ?? throw new ScriptFailure($"{handler} is not on screen");
-        input.Clicks.Add(VisibleCenter(where));
-        input.Pointer ??= VisibleCenter(where);
+        // As a mouse does it: to the button's centre, down and up, through the window's own path.
+        input.Click(VisibleCenter(where));
         pendingPress = (line, handler, arg);
         framesLeft = 1;
     }

@@ -95,51 +95,35 @@ public sealed partial class Engine
         return null;
     }
 
-    private void DispatchPointer(FrameInput input)
+    /// <summary>The frame's events, one after the other: each sees what the one before it did.</summary>
+    private void DispatchEvents(FrameInput input)
     {
-        UpdateHover(input.Pointer);
-        foreach (var click in input.Clicks)
+        if (input.Focus == false) LetGoOfPointer();
+        foreach (var e in input.Events)
         {
-            var target = PointerDownAt(click, scripted: true);
-            LastClickTarget = null;
-            if (target is Button b && !Blocked(b))
+            if (e.IsPointer) Input.Pointer = e.Position;
+            switch (e.Kind)
             {
-                LastClickTarget = b;
-                b.Click(this);
-            }
-            pressedButton = null;
-        }
-        if (input.Pointer is not { } p) return;
-        if (input.Wheel != 0 && HitTest(p) is { } hit && StripAbove(hit.Placement.Object) is { } wheel)
-            ScrollStripBy(wheel.Strip, wheel.Placement, -input.Wheel * 120);
-        if (input.PointerPressed) PointerDownAt(p, scripted: false);
-        if (input.PointerDown && dragStrip != null)
-        {
-            if (!dragging && Math.Abs(p.X - dragStart.X) > 10) dragging = true;
-            if (dragging)
-            {
-                ScrollStripBy(dragStrip, dragPlacement, (dragLast - p.X) / Math.Max(dragPlacement.Scale, 0.01f));
-                dragLast = p.X;
+                case InputKind.PointerMove: PointerMovedTo(e.Position); break;
+                case InputKind.PointerDown: PointerDownAt(e.Position); break;
+                case InputKind.PointerUp: PointerUpAt(e.Position); break;
+                case InputKind.Wheel: WheelAt(e.Position, e.Amount); break;
+                case InputKind.Text: TypingTarget()?.Type(e.Text); break;
+                case InputKind.KeyDown: KeyDown(e.Key); break;
             }
         }
-        if (input.PointerReleased)
-        {
-            if (!dragging && pressedButton != null && HitTest(p) is { } up && up.Widget == pressedButton)
-            {
-                LastClickTarget = pressedButton;
-                pressedButton.Click(this);
-            }
-            if (pressedButton != null) pressedButton.Pressed = false;
-            pressedButton = null;
-            dragStrip = null;
-            dragging = false;
-        }
+        UpdateHover(Input.Pointer);
     }
 
-    private bool Blocked(Button b) => b.Object == null || !b.Object.ActiveInHierarchy;
+    /// <summary>What a pointer event at the point goes to: the nearest button, field or strip at or above the hit widget.</summary>
+    private Widget? TargetAt(Vec2 point) =>
+        HitTest(point) is { } h ? Handler(h.Placement.Object) ?? h.Widget : null;
 
-    private Widget? PointerDownAt(Vec2 point, bool scripted)
+    private void PointerDownAt(Vec2 point)
     {
+        LetGoOfPointer();
+        Input.PointerHeld = true;
+        LastClickTarget = null;
         var hit = HitTest(point);
         Widget? target = hit is { } h ? Handler(h.Placement.Object) ?? h.Widget : null;
         foreach (var field in AllFields()) field.Focused = false;
@@ -149,7 +133,7 @@ public sealed partial class Engine
             pressedButton = b;
             b.Pressed = true;
         }
-        if (!scripted && hit is { } hp && StripAbove(hp.Placement.Object) is { } s)
+        if (hit is { } hp && StripAbove(hp.Placement.Object) is { } s)
         {
             dragStrip = s.Strip;
             dragPlacement = s.Placement;
@@ -157,7 +141,47 @@ public sealed partial class Engine
             dragLast = point.X;
             dragging = false;
         }
-        return target;
+    }
+
+    private void PointerMovedTo(Vec2 point)
+    {
+        if (!Input.PointerHeld || dragStrip == null) return;
+        if (!dragging && Math.Abs(point.X - dragStart.X) > 10) dragging = true;
+        if (!dragging) return;
+        ScrollStripBy(dragStrip, dragPlacement, (dragLast - point.X) / Math.Max(dragPlacement.Scale, 0.01f));
+        dragLast = point.X;
+    }
+
+    // The release clicks the pressed button only if it lands on that same button (the same
+    // search as the press, so a picture inside a button clicks it) and no drag came between.
+    private void PointerUpAt(Vec2 point)
+    {
+        PointerMovedTo(point);
+        var pressed = pressedButton;
+        bool clicks = !dragging && pressed != null && !Blocked(pressed) && TargetAt(point) == pressed;
+        LetGoOfPointer();
+        if (clicks)
+        {
+            LastClickTarget = pressed;
+            pressed!.Click(this);
+        }
+    }
+
+    private static bool Blocked(Button b) => b.Object == null || !b.Object.ActiveInHierarchy;
+
+    private void LetGoOfPointer()
+    {
+        if (pressedButton != null) pressedButton.Pressed = false;
+        pressedButton = null;
+        dragStrip = null;
+        dragging = false;
+        Input.PointerHeld = false;
+    }
+
+    private void WheelAt(Vec2 point, float notches)
+    {
+        if (notches != 0 && HitTest(point) is { } hit && StripAbove(hit.Placement.Object) is { } wheel)
+            ScrollStripBy(wheel.Strip, wheel.Placement, -notches * 120);
     }
 
     private (ScrollStrip Strip, Placement Placement)? StripAbove(GameObject? o)
@@ -171,7 +195,7 @@ public sealed partial class Engine
 
     private void UpdateHover(Vec2? pointer)
     {
-        Widget? over = pointer is { } p && HitTest(p) is { } h ? Handler(h.Placement.Object) ?? h.Widget : null;
+        Widget? over = pointer is { } p ? TargetAt(p) : null;
         foreach (var layer in Layers())
             foreach (var b in layer.FindAll<Button>())
                 b.Hovered = b == over;
@@ -188,16 +212,15 @@ public sealed partial class Engine
         return shown.FirstOrDefault(f => f.Focused) ?? shown.FirstOrDefault();
     }
 
-    private void DispatchKeys(FrameInput input)
+    private void KeyDown(Key key)
     {
         var field = TypingTarget();
         if (field == null) return;
-        if (input.Typed.Length > 0) field.Type(input.Typed);
-        if (input.KeysPressed.Contains(Key.Backspace)) field.Backspace();
-        if (input.KeysPressed.Contains(Key.Enter) && field.SubmitButton is { } submit && PlacementOf(submit.Object) is { } sp)
+        if (key == Key.Backspace) field.Backspace();
+        if (key == Key.Enter && field.SubmitButton is { } submit && PlacementOf(submit.Object) is { } sp)
         {
             // Enter clicks submit through the pointer path, so a panel over it keeps it from firing.
-            if (HitTest(sp.Rect.Center) is { } hit && Handler(hit.Placement.Object) == submit)
+            if (TargetAt(sp.Rect.Center) == submit)
             {
                 LastClickTarget = submit;
                 submit.Click(this);

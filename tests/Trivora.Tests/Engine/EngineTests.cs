@@ -26,7 +26,7 @@ internal sealed class BareEngine : IDisposable
     }
 
     public void Click(GameObject target) =>
-        Frames(1, new FrameInput { Clicks = { Engine.PlacementOf(target)!.Value.Rect.Center } });
+        Frames(1, new FrameInput().Click(Engine.PlacementOf(target)!.Value.Rect.Center));
 
     public void Dispose()
     {
@@ -258,10 +258,10 @@ public class EngineTests
             cover.AddComponent(new Image());
             cover.SetActive(false);
         });
-        e.Frames(1, new FrameInput { Typed = "ab\u00e9" });
-        e.Frames(1, new FrameInput { KeysPressed = { Key.Enter } });
+        e.Frames(1, new FrameInput().Type("ab\u00e9"));
+        e.Frames(1, new FrameInput().Tap(Key.Enter));
         cover.SetActive(true);
-        e.Frames(1, new FrameInput { KeysPressed = { Key.Enter } });
+        e.Frames(1, new FrameInput().Tap(Key.Enter));
         Assert.Equal(1, submits);
         Assert.Equal("ab\u00e9", field.Text);
     }
@@ -277,9 +277,9 @@ public class EngineTests
             var content = view.Child("content", r => { r.AnchorMax = new Vec2(0, 1); r.OffsetMax = new Vec2(1200, 0); });
             strip.Content = content;
         });
-        e.Frames(1, new FrameInput { Pointer = new Vec2(250, 100), Wheel = -100 });
+        e.Frames(1, new FrameInput().Scroll(new Vec2(250, 100), -100));
         Assert.Equal(700, strip.Position);
-        e.Frames(1, new FrameInput { Pointer = new Vec2(250, 100), Wheel = 100 });
+        e.Frames(1, new FrameInput().Scroll(new Vec2(250, 100), 100));
         Assert.Equal(0, strip.Position);
     }
 }

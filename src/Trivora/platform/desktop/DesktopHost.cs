@@ -81,6 +81,9 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
         return driver?.ExitCode ?? 0;
     }
 
+    private Vec2? lastPointer;
+
+    // The window's input since the last frame, as events in the canvas's coordinates.
     private FrameInput ReadInput()
     {
         var input = new FrameInput();
@@ -88,19 +91,21 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
         renderer.Fit(w, h);
         // Mouse positions come in screen coordinates; scale them to pixels on high-density screens.
         var mouse = Raylib.GetMousePosition() * new Vector2(w / (float)Math.Max(1, Raylib.GetScreenWidth()), h / (float)Math.Max(1, Raylib.GetScreenHeight()));
-        input.Pointer = renderer.ToCanvas(mouse);
-        input.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        input.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.Wheel = Raylib.GetMouseWheelMove();
+        var pointer = renderer.ToCanvas(mouse);
+        if (pointer != lastPointer) input.MoveTo(pointer);
+        lastPointer = pointer;
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(pointer);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(pointer);
+        if (Raylib.GetMouseWheelMove() is var wheel && wheel != 0) input.Scroll(pointer, wheel);
         var typed = new System.Text.StringBuilder();
         for (int ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
             if (ch is >= 32 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) typed.Append(char.ConvertFromUtf32(ch));
-        input.Typed = typed.ToString();
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.KeysPressed.Add(Key.Escape);
-        if (Raylib.IsKeyDown(KeyboardKey.Escape)) input.KeysHeld.Add(Key.Escape);
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) input.KeysPressed.Add(Key.Enter);
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.KeysPressed.Add(Key.Backspace);
+        input.Type(typed.ToString());
+        foreach (var (key, codes) in Keys)
+        {
+            if (codes.Any(c => Raylib.IsKeyPressed(c) || key == Key.Backspace && Raylib.IsKeyPressedRepeat(c))) input.KeyDown(key);
+            if (codes.Any(c => Raylib.IsKeyReleased(c))) input.KeyUp(key);
+        }
         bool nowFocused = Raylib.IsWindowFocused();
         if (nowFocused != focused)
         {
@@ -109,6 +114,13 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
         }
         return input;
     }
+
+    private static readonly (Key Key, KeyboardKey[] Codes)[] Keys =
+    [
+        (Key.Escape, [KeyboardKey.Escape]),
+        (Key.Enter, [KeyboardKey.Enter, KeyboardKey.KpEnter]),
+        (Key.Backspace, [KeyboardKey.Backspace]),
+    ];
 
     /// <summary>Draws the frame into the canvas unless it is exactly what the window already shows.</summary>
     private bool DrawCanvas(Engine game, bool forced)
