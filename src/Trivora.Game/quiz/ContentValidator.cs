@@ -21,7 +21,8 @@ public sealed record ContentProblem(int? Level, int? Picture, string Rule)
 /// <summary>
 /// Checks the shipped content before it reaches a player: every rule the loader relies on, plus the
 /// rules that keep the quiz fair (fifteen pictures, names and hints present, every name belonging to
-/// one picture only, pictures that decode and are large enough). Reports every problem, not just the first.
+/// one picture of the whole pack only, no hint that gives its picture's name away, pictures that
+/// decode and are large enough). Reports every problem, not just the first.
 /// </summary>
 public static class ContentValidator
 {
@@ -48,6 +49,7 @@ public static class ContentValidator
             return [new(null, null, $"{folder} holds no content: level1.xml … level15.xml are missing from it and from its content folder")];
 
         var problems = new List<ContentProblem>();
+        var acceptedByLevel = new Dictionary<int, IReadOnlyList<string[]>>();
         if (!Directory.Exists(picturesDir))
             problems.Add(new(null, null, $"the pictures folder {Path.GetFullPath(picturesDir)} does not exist"));
         for (int level = 1; level <= ContentFormat.Levels; level++)
@@ -66,7 +68,11 @@ public static class ContentValidator
             {
                 problems.Add(new(level, null, $"the content file {Path.GetFileName(file)} cannot be read: {e.Message}"));
             }
-            if (text != null) problems.AddRange(CheckLevel(level, text));
+            if (text != null)
+            {
+                problems.AddRange(CheckLevel(level, text, out var accepted));
+                acceptedByLevel[level] = accepted;
+            }
             if (!Directory.Exists(picturesDir)) continue;
             var set = Path.Combine(picturesDir, "SET" + Dec(level));
             if (!Directory.Exists(set))
@@ -78,12 +84,18 @@ public static class ContentValidator
                 if (CheckPicture(Path.Combine(set, Dec(n) + ".png")) is { } rule)
                     problems.Add(new(level, n, rule));
         }
+        problems.AddRange(RepeatsAcrossLevels(acceptedByLevel));
         return problems;
     }
 
     /// <summary>Checks the text of one level's content.</summary>
-    public static IReadOnlyList<ContentProblem> CheckLevel(int level, string text)
+    public static IReadOnlyList<ContentProblem> CheckLevel(int level, string text) => CheckLevel(level, text, out _);
+
+    /// <summary>Checks one level; accepted gets each picture's accepted names, in picture order.</summary>
+    private static IReadOnlyList<ContentProblem> CheckLevel(int level, string text, out IReadOnlyList<string[]> accepted)
     {
+        var acceptedNames = new List<string[]>();
+        accepted = acceptedNames;
         XmlDoc doc;
         try
         {
@@ -100,10 +112,11 @@ public static class ContentValidator
         for (int i = 0; i < logos.Count; i++)
         {
             int picture = i + 1;
-            var rules = CheckLogo(logos[i], out var accepted);
+            var rules = CheckLogo(logos[i], out var names);
             foreach (var rule in rules)
                 problems.Add(new(level, picture, rule));
-            foreach (var name in accepted.Distinct(StringComparer.OrdinalIgnoreCase))
+            acceptedNames.Add([.. names]);
+            foreach (var name in names.Distinct(StringComparer.OrdinalIgnoreCase))
             {
                 if (owners.TryGetValue(name, out var other))
                     problems.Add(new(level, picture, $"the name \"{name}\" is also accepted for picture {other}"));
@@ -163,8 +176,58 @@ public static class ContentValidator
         {
             if (!hints.TryGetValue(key, out var text)) rules.Add($"the hint \"name\" {key} is missing");
             else if (text.Trim().Length == 0) rules.Add($"the hint \"name\" {key} is empty");
+            else if (accepted.FirstOrDefault(name => GivesAway(text, name)) is { } given)
+                rules.Add($"the hint \"name\" {key} gives away the name \"{given}\": \"{text}\"");
         }
         return rules;
+    }
+
+    /// <summary>
+    /// True when the hint holds the name as whole words, ignoring case, blanks and hyphens: "sea
+    /// shell", "sea-shell" and "Seashell" all give away SEASHELL, while "giant" does not give away ANT.
+    /// </summary>
+    public static bool GivesAway(string hint, string name)
+    {
+        var wanted = string.Concat(name.Where(char.IsLetterOrDigit)).ToLowerInvariant();
+        if (wanted.Length == 0) return false;
+        var words = new List<string>();
+        var word = new System.Text.StringBuilder();
+        foreach (var ch in hint + " ")
+        {
+            if (char.IsLetterOrDigit(ch)) word.Append(char.ToLowerInvariant(ch));
+            else if (word.Length > 0)
+            {
+                words.Add(word.ToString());
+                word.Clear();
+            }
+        }
+        for (int from = 0; from < words.Count; from++)
+        {
+            var run = "";
+            for (int to = from; to < words.Count && run.Length < wanted.Length; to++)
+            {
+                run += words[to];
+                if (run == wanted) return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// An answer accepted on two levels: the player who learned it on one would be told it is right
+    /// for another picture, so every accepted name belongs to one level only.
+    /// </summary>
+    private static IEnumerable<ContentProblem> RepeatsAcrossLevels(Dictionary<int, IReadOnlyList<string[]>> acceptedByLevel)
+    {
+        var firstLevel = new Dictionary<string, (int Level, int Picture)>(StringComparer.OrdinalIgnoreCase);
+        foreach (var (level, pictures) in acceptedByLevel.OrderBy(p => p.Key))
+            for (int i = 0; i < pictures.Count; i++)
+                foreach (var name in pictures[i].Distinct(StringComparer.OrdinalIgnoreCase))
+                {
+                    if (!firstLevel.TryGetValue(name, out var first)) firstLevel[name] = (level, i + 1);
+                    else if (first.Level != level)
+                        yield return new(level, i + 1, $"the name \"{name}\" is also accepted on level {first.Level}, picture {first.Picture}");
+                }
     }
 
     private static void Collect(XmlElem child, string attribute, string element, string[] allowed,

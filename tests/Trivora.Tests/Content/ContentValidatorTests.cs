@@ -44,6 +44,13 @@ public class ContentValidatorTests
         { "a hint empty", At(7, Logo(7).Replace(Hint(7, 3), "")), "level 1, picture 7: the hint \"name\" 3 is empty" },
         { "a hint without name", At(7, Logo(7, 3, "<hint>x</hint>")), "level 1, picture 7: a \"hint\" has no \"name\" attribute" },
         { "a hint given twice", At(7, Logo(7, 3, "<hint name=\"2\">x</hint>")), "level 1, picture 7: \"hint\" \"name\" 2 is given twice" },
+        { "a hint that holds its own picture's name", At(7, Logo(7).Replace(Hint(7, 3), "ask for name7b by name")),
+            "level 1, picture 7: the hint \"name\" 3 gives away the name \"NAME7B\"" },
+        { "a hint that holds a name with its blanks and hyphen dropped",
+            At(7, Logo(7).Replace(Name(7, 2), "SEA-SHELL").Replace(Hint(7, 1), "a seashell on the beach")),
+            "level 1, picture 7: the hint \"name\" 1 gives away the name \"SEA-SHELL\"" },
+        { "a hint may hold another picture's name", At(7, Logo(7).Replace(Hint(7, 2), $"not {Name(8, 0)}")), null },
+        { "a hint may hold an uncounted name", At(7, Logo(7, 1, "<logoname image=\"4\">OLD</logoname>").Replace(Hint(7, 2), "old")), null },
         { "a name shared by two pictures, in any case", At(9, Logo(9).Replace(Name(9, 1), Name(2, 2).ToLowerInvariant())),
             "level 1, picture 9: the name \"name2c\" is also accepted for picture 2" },
     };
@@ -57,6 +64,22 @@ public class ContentValidatorTests
         if (problem == null) Assert.True(problems.Count == 0, what + ": " + string.Join("; ", problems));
         else Assert.True(problems.Any(p => p.StartsWith(problem, StringComparison.Ordinal)), $"{what}: wanted \"{problem}\", got: {string.Join("; ", problems)}");
     }
+
+    [Theory]
+    [InlineData("Hold it to your ear", "SEA SHELL", false)]
+    [InlineData("A sea shell", "SEASHELL", true)]
+    [InlineData("A Sea-Shell", "SEASHELL", true)]
+    [InlineData("Spiral seashells", "SEA SHELL", false)]
+    [InlineData("One seashell!", "SEA SHELL", true)]
+    [InlineData("A giant of the plains", "ANT", false)]
+    [InlineData("It is an ant, really", "ANT", true)]
+    [InlineData("Table-tennis bats", "TABLE TENNIS", true)]
+    [InlineData("Named after the pomegranate", "GARNET", false)]
+    [InlineData("Fields of TULIPS in spring", "TULIPS", true)]
+    [InlineData("Fields of tulips in spring", "TULIP", false)]
+    [InlineData("No name at all", "--", false)]
+    public void A_hint_gives_a_name_away_when_it_holds_it_as_whole_words(string hint, string name, bool givesAway) =>
+        Assert.Equal(givesAway, ContentValidator.GivesAway(hint, name));
 
     [Fact]
     public void A_problem_that_quotes_a_broken_character_prints_it_escaped()
@@ -87,6 +110,9 @@ public class ContentValidatorTests
         { "a damaged picture", "truncate pictures/SET2/7.png", "level 2, picture 7: the picture SET2/7.png does not decode" },
         { "a small picture", "small pictures/SET2/7.png", "level 2, picture 7: the picture SET2/7.png is 255 x 256, at least 256 x 256 is needed" },
         { "no content", "delete content", " holds no content" },
+        { "a name accepted on two levels, in any case", "replace content/level9.xml LEVEL9NAME4B level2name7c",
+            "level 9, picture 4: the name \"level2name7c\" is also accepted on level 2, picture 7" },
+        { "a name only the uncounted position repeats", "replace content/level9.xml </logo></level> <logoname image=\"4\">LEVEL2NAME7C</logoname></logo></level>", null },
     };
 
     [Theory]
@@ -130,13 +156,14 @@ public class ContentValidatorTests
             var png = Png(256, 256);
             for (int level = 1; level <= 15; level++)
             {
-                File.WriteAllText(Path.Combine(root, "content", $"level{level}.xml"), Level());
+                // Each level its own names, since a name may be accepted on one level only.
+                File.WriteAllText(Path.Combine(root, "content", $"level{level}.xml"), Level().Replace("NAME", $"LEVEL{level}NAME"));
                 var set = Directory.CreateDirectory(Path.Combine(root, "pictures", $"SET{level}")).FullName;
                 for (int n = 1; n <= 15; n++) File.WriteAllBytes(Path.Combine(set, $"{n}.png"), png);
             }
         }
 
-        /// <summary>Applies "delete PATH", "write PATH TEXT", "truncate PATH", "small PATH" or a folder to check; returns the folder to check.</summary>
+        /// <summary>Applies "delete PATH", "write PATH TEXT", "replace PATH OLD NEW", "truncate PATH", "small PATH" or a folder to check; returns the folder to check.</summary>
         public string Apply(string damage)
         {
             var parts = damage.Split(' ', 3);
@@ -148,6 +175,10 @@ public class ContentValidatorTests
                 case "delete" when Directory.Exists(path): Directory.Delete(path, true); break;
                 case "delete": File.Delete(path); break;
                 case "write": File.WriteAllText(path, parts[2]); break;
+                case "replace":
+                    var (old, replacement) = (parts[2].Split(' ', 2)[0], parts[2].Split(' ', 2)[1]);
+                    File.WriteAllText(path, File.ReadAllText(path).Replace(old, replacement, StringComparison.Ordinal));
+                    break;
                 case "truncate": File.WriteAllBytes(path, File.ReadAllBytes(path)[..100]); break;
                 case "small": File.WriteAllBytes(path, Png(255, 256)); break;
             }

@@ -23,7 +23,7 @@ internal static class Gems
         new(9, "GARNET", "garnet", c => Brilliant(c, Ellipse(360, 360), C("#9B1A2E"), rotate: 22.5f, lightest: 0.45f)),
         new(10, "AQUAMARINE", "aquamarine", c => StepCut(c, 330, 330, 110, C("#7FD0E6"))),
         new(11, "JADE", "jade", Jade),
-        new(12, "TURQUOISE", "turquoise", Turquoise),
+        new(12, "LAPIS LAZULI", "lapis", Lapis),
         new(13, "AMBER", "amber", Amber),
         new(14, "ONYX", "onyx", Onyx),
         new(15, "PERIDOT", "peridot", c => Brilliant(c, Marquise(440, 250), C("#94C21F"), rotate: 0)),
@@ -431,57 +431,24 @@ internal static class Gems
         });
     }
 
-    private static void Turquoise(SKCanvas c)
+    /// <summary>Opaque ultramarine with the gold flecks of pyrite and a wisp of white calcite: what tells lapis from sapphire.</summary>
+    private static void Lapis(SKCanvas c)
     {
-        // Slightly irregular round, as turquoise cabochons usually are.
-        var rng = new Rng(12);
-        var rim = new List<SKPoint>();
-        for (int i = 0; i < 10; i++)
+        var rng = new Rng(31);
+        using var stone = P("M 150 500 C 150 260 300 170 500 170 C 700 170 850 260 850 500 C 850 740 700 830 500 830 C 300 830 150 740 150 500 Z");
+        Cabochon(c, stone, C("#2B4FB8"), C("#1B2F78"), () =>
         {
-            rim.Add(Polar(500, 500, 380 * rng.Range(0.94f, 1.04f), i * 36));
-        }
-
-        using var stone = Smooth(rim);
-        Cabochon(c, stone, C("#3CC2B6"), C("#1E7A72"), () =>
-        {
-            // Spider-web matrix: a jittered net of thin dark veins, with some strands missing.
-            const int n = 7;
-            const float step = 130;
-            var net = new SKPoint[n, n];
-            for (int y = 0; y < n; y++)
+            c.Oval(560, 600, 260, 60, WithAlpha(C("#1E3A94"), 0.8f), -18);
+            c.Oval(380, 380, 200, 40, WithAlpha(C("#3D64CC"), 0.7f), -12);
+            using (var calcite = P("M 220 640 C 330 590 420 650 520 610 C 600 580 660 620 720 590"))
+                c.Stroke(calcite, WithAlpha(C("#E8EEF8"), 0.75f), 16);
+            for (int i = 0; i < 38; i++)
             {
-                for (int x = 0; x < n; x++)
-                {
-                    net[x, y] = new SKPoint(110 + x * step + rng.Range(-45, 45) + (y % 2) * 40, 110 + y * step + rng.Range(-45, 45));
-                }
+                float x = rng.Range(200, 800), y = rng.Range(230, 780);
+                float r = rng.Range(6, 17);
+                c.Circle(x, y, r, rng.Next() < 0.7f ? C("#E7B94A") : C("#F6D77A"));
             }
-
-            using var vein = StrokePaint(C("#4A3A2E"), 6);
-            void Strand(SKPoint p, SKPoint q)
-            {
-                using var b = new SKPathBuilder();
-                b.MoveTo(p);
-                var mid = Lerp(p, q, rng.Range(0.35f, 0.65f));
-                float dx = q.Y - p.Y, dy = p.X - q.X;
-                float off = rng.Range(-0.22f, 0.22f);
-                b.LineTo(mid.X + dx * off, mid.Y + dy * off);
-                b.LineTo(q);
-                using var path = b.Detach();
-                vein.StrokeWidth = rng.Range(3.5f, 9);
-                vein.Color = WithAlpha(C("#4A3A2E"), rng.Range(0.7f, 1f));
-                c.DrawPath(path, vein);
-            }
-
-            for (int y = 0; y < n; y++)
-            {
-                for (int x = 0; x < n; x++)
-                {
-                    if (x + 1 < n && rng.Next() < 0.62f) Strand(net[x, y], net[x + 1, y]);
-                    if (y + 1 < n && rng.Next() < 0.62f) Strand(net[x, y], net[x, y + 1]);
-                    if (x + 1 < n && y + 1 < n && rng.Next() < 0.2f) Strand(net[x, y], net[x + 1, y + 1]);
-                }
-            }
-        }, glossAlpha: 0.5f);
+        });
     }
 
     private static void Amber(SKCanvas c)

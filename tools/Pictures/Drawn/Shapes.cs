@@ -17,7 +17,7 @@ internal static class Shapes
         Make(4, "RECTANGLE", "rectangle", "#FF8A3D", () => Polygon(Pts(0, 250, 1000, 250, 1000, 750, 0, 750))),
         Make(5, "STAR", "star", "#FDD23A", Star),
         Make(6, "HEART", "heart", "#F06292", Heart),
-        Make(7, "DIAMOND", "diamond", "#26C6DA", () => Polygon(Pts(500, 0, 820, 500, 500, 1000, 180, 500))),
+        Make(7, "CROSS", "cross", "#26C6DA", () => Polygon(Pts(370, 100, 630, 100, 630, 370, 900, 370, 900, 630, 630, 630, 630, 900, 370, 900, 370, 630, 100, 630, 100, 370, 370, 370))),
         Make(8, "OVAL", "oval", "#AB47BC", () => OvalPath(500, 500, 460, 300)),
         Make(9, "PENTAGON", "pentagon", "#5C6BC0", () => RegularPolygon(5, 400, -90)),
         Make(10, "HEXAGON", "hexagon", "#FFB300", () => RegularPolygon(6, 400, -90)),
