@@ -36,7 +36,7 @@ public static class HotseatScene
 
         var roundCard = Look.Panel(root, "roundCard", r => r.At(950, 330, 290, 130));
         Look.Label(roundCard, "roundCaption", "ROUND", r => r.At(20, 14, 250, 30), 22, Look.InkSoft, bold: true);
-        hud.roundText = Look.Label(roundCard, "roundText", "1 / 1", r => r.At(20, 44, 250, 72), 58, Look.Primary, bold: true);
+        hud.roundText = Look.Label(roundCard, "roundText", "1 / 1", r => r.At(20, 44, 250, 72), 58, Look.PrimaryText, bold: true);
 
         var pictureCard = Look.Panel(root, "pictureCard", r => r.At(440, 78, 400, 400));
         var logo = pictureCard.Child("LogoImg", r => r.Stretch(26))
@@ -74,14 +74,14 @@ public static class HotseatScene
         var (gameOver, gameOverCard) = Look.Modal(root, "GameOverPanel", 640, 460);
         Look.Icon(game, gameOverCard, "trophy", "achievements", r => r.Centered(0.5f, 0.15f, 96, 96));
         Look.Label(gameOverCard, "gameOverTitle", "MATCH OVER", r => r.Centered(0.5f, 0.31f, 580, 36), 26, Look.InkSoft, bold: true);
-        var win = Look.Label(gameOverCard, "winText", "WELL PLAYED", r => r.Centered(0.5f, 0.46f, 580, 80), 62, Look.Primary, bold: true);
+        var win = Look.Label(gameOverCard, "winText", "WELL PLAYED", r => r.Centered(0.5f, 0.46f, 580, 80), 62, Look.PrimaryText, bold: true);
         hud.finalScore = Look.Label(gameOverCard, "finalScore", "0 : 0", r => r.Centered(0.5f, 0.62f, 580, 44), 34, Look.Ink, bold: true);
         var leave = Look.Button(gameOverCard, "leaveButton", "MAIN MENU", r => r.Centered(0.5f, 0.83f, 320, 78), icon: Look.Ui(game, "home"));
 
         var (timeout, timeoutCard) = Look.Modal(root, "TimeoutPanel", 640, 440, startShown: true);
         timeout.AddComponent(new AudioSource { Clip = "timeout" });
         hud.statusIcon = Look.Icon(game, timeoutCard, "statusIcon", "player1", r => r.Centered(0.5f, 0.14f, 84, 84));
-        var status = Look.Label(timeoutCard, "statusText", "GET READY", r => r.Centered(0.5f, 0.33f, 580, 76), 56, Look.Primary, bold: true);
+        var status = Look.Label(timeoutCard, "statusText", "GET READY", r => r.Centered(0.5f, 0.33f, 580, 76), 56, Look.PrimaryText, bold: true);
         var turnText = Look.Label(timeoutCard, "turnText", "PLAYER 1 TURN", r => r.Centered(0.5f, 0.51f, 580, 56), 40, Look.Ink, bold: true);
         Look.Label(timeoutCard, "handOver", "Hand over the keyboard, then press OK.", r => r.Centered(0.5f, 0.65f, 580, 34), 22, Look.InkSoft);
         var ok = Look.Button(timeoutCard, "okButton", "OK", r => r.Centered(0.5f, 0.84f, 240, 78));
@@ -133,7 +133,7 @@ public static class HotseatScene
         Look.Icon(game, card, "player" + n + "Badge", "player" + n, r => r.At(20, 20, 86, 86));
         Look.Label(card, "player" + n + "Name", "PLAYER " + n, r => r.At(120, 26, 156, 36), 28, Look.Ink, bold: true, align: HAlign.Left);
         Look.Label(card, "player" + n + "Caption", "POINTS", r => r.At(120, 64, 156, 26), 18, Look.InkSoft, bold: true, align: HAlign.Left);
-        var score = Look.Label(card, "p" + n + "Score", "0", r => r.At(20, 112, 250, 64), 60, Look.Primary, bold: true);
+        var score = Look.Label(card, "p" + n + "Score", "0", r => r.At(20, 112, 250, 64), 60, Look.PrimaryText, bold: true);
         var rounds = Look.Label(card, "player" + n + "Rounds", "", r => r.At(20, 176, 250, 30), 20, Look.InkSoft, bold: true);
         return (card.GetComponent<Image>()!, score, rounds);
     }
@@ -230,10 +230,10 @@ public sealed class HotseatHud : Behaviour
     {
         var (color, icon) = status.Value switch
         {
-            "CORRECT ANSWER" => (Look.Success, "solved"),
+            "CORRECT ANSWER" => (Look.SuccessText, "solved"),
             "TIMEOUT" => (Look.Danger, "timer"),
             "PASSED" => (Look.Danger, "close"),
-            _ => (Look.Primary, next == 0 ? "player1" : "player2"),
+            _ => (Look.PrimaryText, next == 0 ? "player1" : "player2"),
         };
         status.Color = color;
         statusIcon.Picture = icons.GetValueOrDefault(icon);

@@ -45,7 +45,7 @@ public static partial class GamePlayScene
         // Its own sound plays each time the panel comes up.
         overlay.AddComponent(new AudioSource { Clip = "correct", PlayOnShown = true });
         Look.Icon(game, card, "correctIcon", "solved", r => r.Centered(0.5f, 0, 110, 110, 0, 80));
-        Look.Label(card, "correctTitle", "Correct!", r => r.Centered(0.5f, 0, 560, 64, 0, 178), 56, Look.Success, bold: true);
+        Look.Label(card, "correctTitle", "Correct!", r => r.Centered(0.5f, 0, 560, 64, 0, 178), 56, Look.SuccessText, bold: true);
         m.CorrectNameTxt = Look.Label(card, "CorrectNameTxt", "", r => r.Centered(0.5f, 0, 560, 56, 0, 244), 40, Look.Ink, bold: true);
         Look.Button(card, "okBtn", "OK", r => r.Centered(0.5f, 1, 260, 80, 0, -58), ButtonStyle.Success, fontSize: 36).Bind(m.OnOKClick);
         m.CorrectPanel = overlay;

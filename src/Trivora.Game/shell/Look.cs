@@ -16,11 +16,15 @@ public static class Look
     public static readonly Color CardEdge = Color.Hex("#E9DCC6");
     public static readonly Color Primary = Color.Hex("#FF8C42");
     public static readonly Color Secondary = Color.Hex("#2EC4B6");
-    public static readonly Color Danger = Color.Hex("#E63946");
+    public static readonly Color Danger = Color.Hex("#D62839");
     public static readonly Color Success = Color.Hex("#43AA8B");
     public static readonly Color Gold = Color.Hex("#FFC857");
     public static readonly Color Ink = Color.Hex("#2B2D42");
-    public static readonly Color InkSoft = Color.Hex("#5C5F77");
+    public static readonly Color InkSoft = Color.Hex("#4F5268");
+
+    // The orange and the green are too light for words on the cream cards: these are their deep tones.
+    public static readonly Color PrimaryText = Color.Hex("#B5460F");
+    public static readonly Color SuccessText = Color.Hex("#23795A");
     public static readonly Color Light = Color.White;
     public static readonly Color Shade = new(0.05f, 0.04f, 0.12f, 0.62f);
     public static readonly Color Locked = Color.Hex("#8D8AA8");
@@ -35,6 +39,9 @@ public static class Look
         ButtonStyle.Success => Success,
         _ => Card,
     };
+
+    /// <summary>The label colour for words on a fill: dark ink on the bright fills, white on the deep ones.</summary>
+    public static Color LabelOn(Color fill) => fill.ContrastWith(Ink) >= fill.ContrastWith(Light) ? Ink : Light;
 
     /// <summary>The full-canvas background gradient.</summary>
     public static GameObject Background(GameObject parent, string name = "background")
@@ -81,7 +88,7 @@ public static class Look
     {
         var obj = parent.Child(name, layout);
         obj.AddComponent(new Image { Tint = Of(style), CornerRadius = 18, Shadow = 5 });
-        var textColor = style == ButtonStyle.Light ? Ink : Light;
+        var textColor = LabelOn(Of(style));
         var text = obj.Child(name + "Label", r => r.Stretch(6));
         text.AddComponent(new Text { Value = label, FontSize = fontSize, Color = textColor, Bold = true });
         if (icon != null)

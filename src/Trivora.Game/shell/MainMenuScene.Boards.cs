@@ -83,7 +83,7 @@ public static partial class MainMenuScene
 
         var pill = Look.Panel(card, "solvedPill" + l, r => r.At(60, 376, 130, 46), Look.Locked, 23);
         pill.GetComponent<Image>()!.RaycastTarget = false;
-        menu.complateLevel[i] = Look.Label(pill, "complateLevel" + l, "0/15", r => r.Stretch(), 26, Look.Light, bold: true);
+        menu.complateLevel[i] = Look.Label(pill, "complateLevel" + l, "0/15", r => r.Stretch(), 26, Look.LabelOn(Look.Locked), bold: true);
     }
 
     private static GameObject LearnBoards(Engine game, GameObject root, MainMenuScript menu)
@@ -121,12 +121,12 @@ public static partial class MainMenuScene
             card.AddComponent(new Button()).Bind(menu.OnHotSeatSelectionClick, i + 1);
             Look.Icon(game, card, "challengeP1" + (i + 1), "player1", r => r.At(80, 26, 80, 80));
             Look.Icon(game, card, "challengeP2" + (i + 1), "player2", r => r.At(180, 26, 80, 80));
-            Look.Label(card, "challengeRounds" + (i + 1), boards[i].Rounds, r => r.At(0, 116, 340, 110), 100, Look.Primary, bold: true);
+            Look.Label(card, "challengeRounds" + (i + 1), boards[i].Rounds, r => r.At(0, 116, 340, 110), 100, Look.PrimaryText, bold: true);
             Look.Label(card, "challengeUnit" + (i + 1), boards[i].Unit, r => r.At(0, 222, 340, 40), 32, Look.Ink, bold: true);
             Look.Label(card, "challengeLine" + (i + 1), boards[i].Line, r => r.At(0, 264, 340, 32), 22, Look.InkSoft);
             var start = Look.Panel(card, "challengeStart" + (i + 1), r => r.At(70, 326, 200, 64), Look.Primary, 18);
             start.GetComponent<Image>()!.RaycastTarget = false;
-            Look.Label(start, "challengeStartText" + (i + 1), "Start", r => r.Stretch(), 30, Look.Light, bold: true);
+            Look.Label(start, "challengeStartText" + (i + 1), "Start", r => r.Stretch(), 30, Look.LabelOn(Look.Primary), bold: true);
         }
         return panel;
     }

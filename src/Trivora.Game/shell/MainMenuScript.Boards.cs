@@ -32,7 +32,7 @@ public sealed partial class MainMenuScript
             int solved = store.GetInt(StoreKeys.Of("CompleteCount", l));
             complateLevel[l - 1].Value = StoreKeys.Decimal(solved) + "/15";
             // A finished level wears gold.
-            if (solved >= 15 && complateLevel[l - 1].Object.Parent?.GetComponent<Image>() is { } pill) pill.Tint = Look.Gold;
+            if (solved >= 15) Tint(complateLevel[l - 1], Look.Gold);
         }
     }
 
@@ -46,7 +46,15 @@ public sealed partial class MainMenuScript
         desLevel[i].Object.SetActive(true);
         if (boardCard[i] is { } card) card.Tint = Look.Card;
         lockNote[i]?.SetActive(false);
-        if (complateLevel[i].Object.Parent?.GetComponent<Image>() is { } pill) pill.Tint = Look.Secondary;
+        Tint(complateLevel[i], Look.Secondary);
+    }
+
+    // The count's pill takes the colour; its words stay readable on it.
+    private static void Tint(Text count, Color fill)
+    {
+        if (count.Object.Parent?.GetComponent<Image>() is not { } pill) return;
+        pill.Tint = fill;
+        count.Color = Look.LabelOn(fill);
     }
 
     public void OnLevelSelectionClick(int count)

@@ -12,7 +12,7 @@ public static class SplashScene
         Look.Background(root);
         var glow = root.Child("openingMark", r => r.Centered(0.5f, 0.5f, 120, 120));
         glow.AddComponent(new Image { Tint = Look.Gold.WithAlpha(0.18f), CornerRadius = 999 });
-        Look.Label(glow, "openingDot", "?", r => r.Stretch(), 70, Look.Gold.WithAlpha(0.6f), bold: true);
+        Look.Label(glow, "openingDot", "?", r => r.Stretch(), 70, Look.Gold.WithAlpha(0.9f), bold: true);
 
         var brought = Card(root, "brought", Color.Hex("#1E1B3F"));
         Look.Label(brought, "broughtText", "brought to you by", r => r.Centered(0.5f, 0.5f, 900, 80), 44, Look.Light.WithAlpha(0.85f));

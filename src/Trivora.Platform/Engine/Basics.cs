@@ -50,4 +50,26 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public Color Times(Color o) => new(R * o.R, G * o.G, B * o.B, A * o.A);
     public Color Lighter(float k) => new(R + (1 - R) * k, G + (1 - G) * k, B + (1 - B) * k, A);
     public Color Darker(float k) => new(R * (1 - k), G * (1 - k), B * (1 - k), A);
+
+    /// <summary>This colour painted over another (which counts as opaque).</summary>
+    public Color Over(Color under) => new(
+        R * A + under.R * (1 - A), G * A + under.G * (1 - A), B * A + under.B * (1 - A));
+
+    /// <summary>Relative luminance of the sRGB colour, 0 (black) to 1 (white); alpha is ignored.</summary>
+    public double Luminance()
+    {
+        static double Linear(float v)
+        {
+            v = Math.Clamp(v, 0, 1);
+            return v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+        }
+        return 0.2126 * Linear(R) + 0.7152 * Linear(G) + 0.0722 * Linear(B);
+    }
+
+    /// <summary>The contrast ratio of two opaque colours, 1 (none) to 21 (black on white).</summary>
+    public double ContrastWith(Color other)
+    {
+        double a = Luminance(), b = other.Luminance();
+        return (Math.Max(a, b) + 0.05) / (Math.Min(a, b) + 0.05);
+    }
 }

@@ -63,12 +63,14 @@ internal static class HouseAdViews
             // A gentle bob so the "video" visibly plays.
             icon.Rect.Shift = new Vec2(0, finished ? 0 : (float)(Math.Sin(now * 4) * 8));
             Close.Interactable = finished;
-            Close.Object.GetComponent<Image>()!.Tint = finished ? Look.Success : Look.Locked;
+            var face = finished ? Look.Success : Look.Locked;
+            Close.Object.GetComponent<Image>()!.Tint = face;
             var label = Close.Object.Find("videoCloseLabel")!.GetComponent<Text>()!;
+            label.Color = Look.LabelOn(face);
             int whole = (int)Math.Ceiling(secondsLeft - 1e-6);
             label.Value = finished ? "Close" : "Close in " + whole.ToString(CultureInfo.InvariantCulture);
             status.Value = finished ? "Reward earned! Close the video to collect it." : $"Reward in {whole} s";
-            status.Color = finished ? Look.Success : Look.Ink;
+            status.Color = finished ? Look.SuccessText : Look.Ink;
             hint.Object.SetActive(!finished);
         }
     }
@@ -111,9 +113,9 @@ internal static class HouseAdViews
         back.AddComponent(new Image { Tint = Color.White.WithAlpha(0.9f), CornerRadius = 40, Shadow = 6, RaycastTarget = false });
         Icon(client, back, name + "Icon", ad.Icon, r => r.Stretch(26));
         // Headline and tagline meet just below the middle, however many lines the headline takes.
-        var headline = Look.Label(body, name + "Headline", ad.Headline, r => r.At(260, 24, size.X - 290, size.Y / 2), 38, Look.Light, bold: true, align: HAlign.Left, wrap: true);
+        var headline = Look.Label(body, name + "Headline", ad.Headline, r => r.At(260, 24, size.X - 290, size.Y / 2), 38, Look.LabelOn(ad.Accent), bold: true, align: HAlign.Left, wrap: true);
         headline.VerticalAlign = VAlign.Bottom;
-        var tagline = Look.Label(body, name + "Tagline", ad.Tagline, r => r.At(260, size.Y / 2 + 40, size.X - 290, size.Y / 2 - 64), 26, Look.Light, align: HAlign.Left, wrap: true);
+        var tagline = Look.Label(body, name + "Tagline", ad.Tagline, r => r.At(260, size.Y / 2 + 40, size.X - 290, size.Y / 2 - 64), 26, Look.LabelOn(ad.Accent), align: HAlign.Left, wrap: true);
         tagline.VerticalAlign = VAlign.Top;
         return body.Add<Button>();
     }

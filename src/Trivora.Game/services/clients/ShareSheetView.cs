@@ -42,7 +42,7 @@ internal sealed class ShareSheetView
         var message = Look.Label(box, "shareSheetMessage", "", r => r.Stretch(14), 21, Look.Ink, align: HAlign.Left, wrap: true);
         message.VerticalAlign = VAlign.Top;
 
-        var status = Look.Label(card, "shareSheetStatus", "", r => r.At(36, 436, 908, 40), 22, Look.Success, bold: true);
+        var status = Look.Label(card, "shareSheetStatus", "", r => r.At(36, 436, 908, 40), 22, Look.SuccessText, bold: true);
 
         Look.Button(card, "shareSheetCopy", "Copy text", r => r.At(36, 490, 290, 80), ButtonStyle.Secondary, fontSize: 28).Bind(sheet.CopyShareText);
         Look.Button(card, "shareSheetOpen", "Open picture", r => r.At(345, 490, 290, 80), ButtonStyle.Primary, fontSize: 28).Bind(sheet.OpenShareImage);
