@@ -101,7 +101,15 @@ public sealed partial class HotseatManager : Behaviour
         EndTurn(TurnEnd.Pass);
     }
 
-    public void OnOkClick() => Deferred.Run(this, btnClickSound, waitforOnOkClick(), nameof(waitforOnOkClick));
+    // The OK whose step is still to come: the panel is already on its way out, and a second OK
+    // (the next frame's click comes before that step) would begin a second turn.
+    private Sequence? pendingOk;
+
+    public void OnOkClick()
+    {
+        if (pendingOk is { Finished: false }) return;
+        pendingOk = Deferred.Run(this, btnClickSound, waitforOnOkClick(), nameof(waitforOnOkClick));
+    }
 
     public void OnGameOverClick() => Deferred.Run(this, btnClickSound, waitforOnGameOverClick(), nameof(waitforOnGameOverClick));
 

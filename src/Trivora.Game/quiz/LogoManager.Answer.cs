@@ -46,6 +46,7 @@ public sealed partial class LogoManager
     private void RightAnswer(int n, string first)
     {
         var store = Store;
+        EndPictureVisit();
         if (CorrectNameTxt != null) CorrectNameTxt.Value = first;
         CorrectPanel.SetActive(true);
 

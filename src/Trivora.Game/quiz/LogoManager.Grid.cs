@@ -88,6 +88,7 @@ public sealed partial class LogoManager
         shareIngameImage.Picture = img.Picture;
         logoPanel.SetActive(false);
         IngamePanel.SetActive(true);
+        EndPictureVisit();
         logoIndex = int.Parse(img.Object.Name, NumberStyles.None, CultureInfo.InvariantCulture);
     }
 
@@ -96,6 +97,7 @@ public sealed partial class LogoManager
 
     private IEnumerator<Wait?> waitforOnIngameBackClick() => After(0.5, () =>
     {
+        EndPictureVisit();
         Store.SetInt("GemsClick", 0);
         CorrectPanel.SetActive(false);
         backBtn.SetActive(true);
@@ -117,10 +119,14 @@ public sealed partial class LogoManager
 
     private IEnumerator<Wait?> waitforOnOKClick() => After(0.5, () =>
     {
+        EndPictureVisit();
         CorrectPanel.SetActive(false);
         backBtn.SetActive(true);
         logoPanel.SetActive(true);
         IngamePanel.SetActive(false);
+        // The next picture opens without this one's hint.
+        HintPanel.SetActive(false);
+        HintTxt.Value = "????";
         ResetHintButton();
     });
 
@@ -149,7 +155,12 @@ public sealed partial class LogoManager
     /// <summary>The exit confirmation's yes: to the main menu's main panel, writing nothing.</summary>
     public void confirmationYesBtn() => RunDeferred(waitForconfirmationYesClick(), nameof(waitForconfirmationYesClick));
 
-    private IEnumerator<Wait?> waitForconfirmationYesClick() => After(0.5, () => RequireEngine().LoadScene(Scenes.MainMenu));
+    private IEnumerator<Wait?> waitForconfirmationYesClick() => After(0.5, () =>
+    {
+        // A gem spent on a picture left unsolved costs no later picture its point.
+        Store.SetInt("GemsClick", 0);
+        RequireEngine().LoadScene(Scenes.MainMenu);
+    });
 
     /// <summary>The exit confirmation's no; also closes the share panel.</summary>
     public void confirmationNoBtn() => RunDeferred(waitForconfirmationNoClick(), nameof(waitForconfirmationNoClick));

@@ -11,7 +11,7 @@ public sealed partial class LogoManager
     /// <summary>Opens the hint panel, or the free screen when no hint is left.</summary>
     public void OnHintClick() => RunDeferred(waitforOnHintClick(), nameof(waitforOnHintClick));
 
-    private IEnumerator<Wait?> waitforOnHintClick() => After(0.5, () =>
+    private IEnumerator<Wait?> waitforOnHintClick() => ForOpenPicture(() =>
     {
         Store.SetInt("numberOfUnsolvedLogoCount", 1);
         hintCount = Store.GetInt("HintCount");
@@ -28,7 +28,7 @@ public sealed partial class LogoManager
     /// <summary>Buys the open picture's hint and shows it.</summary>
     public void OnGetHintClick() => RunDeferred(waitforOnGetHintClick(), nameof(waitforOnGetHintClick));
 
-    private IEnumerator<Wait?> waitforOnGetHintClick() => After(0.5, () =>
+    private IEnumerator<Wait?> waitforOnGetHintClick() => ForOpenPicture(() =>
     {
         var store = Store;
         Shell.Deferred.Play(GetHintBtn.Object);
@@ -60,16 +60,17 @@ public sealed partial class LogoManager
     /// <summary>Reveals the open picture's name for a gem; submit then counts it.</summary>
     public void OnGemsClick() => RunDeferred(waitforOnGemsClick(), nameof(waitforOnGemsClick));
 
-    private IEnumerator<Wait?> waitforOnGemsClick() => After(0.5, () =>
+    private IEnumerator<Wait?> waitforOnGemsClick() => ForOpenPicture(() =>
     {
         var store = Store;
-        store.SetInt("GemsClick", 1);
         numberOfGemsCount = store.GetInt("Gems");
         if (numberOfGemsCount <= 0)
         {
             freeScreen.SetActive(true);
             return;
         }
+        // The flag costs the score of this picture only, so it is set when a gem is really spent.
+        store.SetInt("GemsClick", 1);
         numberOfGemsCount--;
         store.SetInt("Gems", numberOfGemsCount);
         GemsCountTxt.Value = Dec(store.GetInt("Gems"));
@@ -83,6 +84,22 @@ public sealed partial class LogoManager
         // "CorrectAns" is written when the revealed name is submitted, with the counts: a player who
         // leaves by the exit confirmation instead must not keep a solved picture nothing counted.
     });
+
+    /// <summary>
+    /// A help step half a second after its press, for the picture open at the press: once that
+    /// picture is solved or left, the step has nothing left to help with and spends nothing.
+    /// </summary>
+    private IEnumerator<Wait?> ForOpenPicture(Action step)
+    {
+        int pressedIn = pictureVisit;
+        return After(0.5, () =>
+        {
+            if (pressedIn == pictureVisit) step();
+        });
+    }
+
+    /// <summary>A picture is opened, solved or left: help pressed before this is for nothing now.</summary>
+    private void EndPictureVisit() => pictureVisit++;
 
     public void onFreeHintsAndGems() => RunDeferred(waitforOnFreeHintsAndGems(), nameof(waitforOnFreeHintsAndGems));
 
@@ -109,5 +126,9 @@ public sealed partial class LogoManager
     /// <summary>Shows the share panel with the open picture.</summary>
     public void onshareClick() => RunDeferred(waitforOnShareClick(), nameof(waitforOnShareClick));
 
-    private IEnumerator<Wait?> waitforOnShareClick() => After(0.5, () => shareImage.SetActive(true));
+    // A press that comes due while a share runs or its sheet is open does nothing.
+    private IEnumerator<Wait?> waitforOnShareClick() => After(0.5, () =>
+    {
+        if (shareImage.GetComponent<Services.shareApp>()?.Busy != true) shareImage.SetActive(true);
+    });
 }

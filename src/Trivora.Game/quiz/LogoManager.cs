@@ -82,6 +82,10 @@ public sealed partial class LogoManager : Behaviour, IRewardReceiver
 
     internal static string Category(int level) => IsLevel(level) ? Categories.Split('|')[level - 1] : "";
 
+    // Counts the openings, right answers and leavings of pictures, so a delayed help step can tell
+    // whether the picture it was pressed for is still the one open and unsolved.
+    private int pictureVisit;
+
     private IProgressStore Store => RequireEngine().Store;
 
     /// <summary>The level as the store holds it, read again at each use.</summary>
@@ -103,6 +107,9 @@ public sealed partial class LogoManager : Behaviour, IRewardReceiver
             levelLogoCount = store.GetInt(StoreKeys.Of("LevelLogoCountAchLevel", l));
         }
 
+        // No picture is open yet: a gem flag still set was spent on a picture left unsolved (the
+        // game closed on it), and must not cost the next picture its point.
+        store.SetInt("GemsClick", 0);
         if (store.GetInt("numberOfUnsolvedLogoCount") != 1) store.SetInt("numberOfUnsolvedLogo", 225);
         numberOfUnsolvedLogoCount = store.GetInt("numberOfUnsolvedLogo");
 

@@ -19,9 +19,13 @@ public sealed class shareApp : Behaviour
     /// <summary>A share has started and the panel has not hidden itself since.</summary>
     public bool isProcessing;
 
+    /// <summary>The line that tells the player a share failed; beside the panel, which hides.</summary>
+    public ShareNotice? notice;
+
     /// <summary>
     /// Puts the controller on a scene's share panel, and a share button into the spot the panel
-    /// keeps for one (it does nothing while a share is under way, as any new start does).
+    /// keeps for one (it does nothing while a share is under way, as any new start does). The
+    /// failure line goes beside the panel, above what was made before it.
     /// </summary>
     public static shareApp AttachTo(Engine game, GameObject panel, GameObject? buttonSpot = null)
     {
@@ -29,8 +33,15 @@ public sealed class shareApp : Behaviour
         if (buttonSpot != null)
             Look.Button(buttonSpot, "shareNowBtn", "Share", r => r.Stretch(), ButtonStyle.Primary, Look.Ui(game, "share"), 32)
                 .Bind(sharer.OnShareButtonClick);
+        if (panel.Parent is { } parent) sharer.notice = ShareNotice.Build(game, parent);
         return sharer;
     }
+
+    /// <summary>
+    /// A share is under way on the shown panel, or its sheet is still open: a share button that
+    /// showed the panel now would share a picture of the sheet.
+    /// </summary>
+    public bool Busy => Engine?.DialogOpen == true || (isProcessing && Object.ActiveInHierarchy);
 
     protected override void Shown() => OnShareButtonClick();
 
@@ -60,7 +71,7 @@ public sealed class shareApp : Behaviour
 
     public void ShareScreenshot()
     {
-        if (isProcessing) return;
+        if (isProcessing || RequireEngine().DialogOpen) return;
         StartSequence(ShareScreenshotInAnroid());
     }
 
@@ -71,31 +82,76 @@ public sealed class shareApp : Behaviour
         // Let the frame with the panel on it be drawn first.
         yield return Wait.EndOfFrame;
 
+        var path = SaveCapture(game);
+        if (path == null)
+        {
+            EndOnError("The picture could not be saved");
+            yield break;
+        }
+        if (!Attempt(game, "the sharing client", () => ShareThroughClient(game, path)))
+        {
+            EndOnError("The picture could not be shared");
+            yield break;
+        }
+        yield return Wait.Seconds(0.5);
+
+        // Only an Android host has the bridge; elsewhere (the desktop, the editor) this step is skipped.
+        if (game.Clients.Get<IJavaBridge>() is { } java && !Attempt(game, "the Android share", () => ShareThroughAndroid(java, path)))
+        {
+            EndOnError("The picture could not be shared");
+            yield break;
+        }
+        yield return Wait.Until(() => isFocus);
+    }
+
+    /// <summary>Captures the screen into the cache folder; null (and a log line) when that fails.</summary>
+    private static string? SaveCapture(Engine game)
+    {
         var capture = game.Clients.Get<IScreenCapture>();
         if (capture == null)
         {
             game.Log.Warning("share: no screen capture on this host; nothing shared");
-            yield break;
+            return null;
         }
-        string path;
         try
         {
-            path = CacheFile.Write(game.CacheDir, CaptureFileName, capture.Capture().EncodePng());
+            return CacheFile.Write(game.CacheDir, CaptureFileName, capture.Capture().EncodePng());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             game.Log.Error($"share: cannot write the capture into {game.CacheDir}: {e.Message}");
-            yield break;
+            return null;
         }
+    }
 
+    private void ShareThroughClient(Engine game, string path)
+    {
         var client = game.Clients.Get<IShareClient>();
         if (client == null) game.Log.Warning("share: no sharing client on this host");
         else client.NewRequest().AddFile(path).SetSubject("Tap the square").SetText(shareMessage).Share();
-        yield return Wait.Seconds(0.5);
+    }
 
-        // Only an Android host has the bridge; elsewhere (the desktop, the editor) this step is skipped.
-        if (game.Clients.Get<IJavaBridge>() is { } java) ShareThroughAndroid(java, path);
-        yield return Wait.Until(() => isFocus);
+    private static bool Attempt(Engine game, string what, Action step)
+    {
+        try
+        {
+            step();
+            return true;
+        }
+        catch (Exception e)
+        {
+            game.ReportError($"share: {what}", e);
+            return false;
+        }
+    }
+
+    // A share that failed is over: the panel goes, the next Share press starts afresh, and the
+    // player hears why nothing was shared.
+    private void EndOnError(string line)
+    {
+        isProcessing = false;
+        Object.SetActive(false);
+        notice?.Show(line);
     }
 
     private void ShareThroughAndroid(IJavaBridge java, string path)
@@ -119,6 +175,39 @@ public sealed class shareApp : Behaviour
     {
         yield return Wait.Seconds(0.1);
         isProcessing = false;
+        Object.SetActive(false);
+    }
+}
+
+/// <summary>A one-line notice over the screen that goes by itself a few seconds later.</summary>
+public sealed class ShareNotice : Behaviour
+{
+    public const double Seconds = 3;
+    public Text line = null!;
+    private Sequence? hiding;
+
+    internal static ShareNotice Build(Engine game, GameObject parent)
+    {
+        var strip = parent.Child("shareNotice", r => r.Centered(0.5f, 1, 640, 72, 0, -64));
+        strip.AddComponent(new Image { Tint = Look.Ink.WithAlpha(0.92f), CornerRadius = 36, Shadow = 6, RaycastTarget = false });
+        Look.Icon(game, strip, "shareNoticeIcon", "share", r => r.At(20, 12, 48, 48));
+        var notice = strip.AddComponent(new ShareNotice());
+        notice.line = Look.Label(strip, "shareNoticeTxt", "", r => r.At(80, 8, 540, 56), 28, Look.Light, bold: true);
+        strip.SetActive(false);
+        return notice;
+    }
+
+    public void Show(string text)
+    {
+        line.Value = text;
+        Object.SetActive(true);
+        hiding?.Stop();
+        hiding = StartSequence(HideLater());
+    }
+
+    private IEnumerator<Wait?> HideLater()
+    {
+        yield return Wait.Seconds(Seconds);
         Object.SetActive(false);
     }
 }

@@ -23,7 +23,7 @@ public sealed class socialShare : Behaviour
     private IEnumerator<Wait?> waitForShareClick() => Deferred.After(0.5, () =>
     {
         if (shareImage == null) RequireEngine().Log.Warning("socialShare: no share panel in this scene");
-        else shareImage.SetActive(true);
+        else if (shareImage.GetComponent<shareApp>()?.Busy != true) shareImage.SetActive(true);
     });
 
     private IEnumerator<Wait?> waitForRateClick() => Deferred.After(0.5, () => Open("Links:Store"));

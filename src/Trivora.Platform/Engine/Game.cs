@@ -136,6 +136,9 @@ public sealed partial class Engine
         SwallowHeldBack();
     }
 
+    /// <summary>A client dialog (the share sheet) is open over the game.</summary>
+    public bool DialogOpen => dialogs > 0;
+
     /// <summary>
     /// While a client's screen or dialog is open it has the back key; a press that closed it stays
     /// with it until the key is let go, so it never also reaches the screen beneath.

@@ -128,6 +128,36 @@ public class HotseatTests
         Assert.Equal(1, m.turn);
     }
 
+    // OK's step runs on the frame after the press, after that frame's clicks: a second click on that
+    // frame still finds the panel shown.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OK_pressed_on_two_frames_in_a_row_begins_one_turn(bool betweenTurns)
+    {
+        using var game = Match(1);
+        var m = Manager(game);
+        if (betweenTurns)
+        {
+            BeginTurn(game);
+            game.Press("OnSkipClick");
+        }
+        var click = game.Object("btnClickSound").GetComponent<AudioSource>()!;
+        int clicks = click.PlayCount;
+        game.Press("OnOkClick").Press("OnOkClick").Frames(3);
+
+        int expected = betweenTurns ? 2 : 1;
+        Assert.Equal(expected, m.turnCount);
+        Assert.Equal(betweenTurns ? 1 : 0, m.turn);
+        Assert.Equal(clicks + 1, click.PlayCount);
+        Assert.False(game.Shown("TimeoutPanel"));
+        Assert.Equal(Color.Blue, m.PlayerTurn[expected - 1].Tint);
+        Assert.Equal(Color.White, m.PlayerTurn[expected].Tint);
+
+        game.Press("OnSkipClick");
+        Assert.Equal(betweenTurns ? "PLAYER 1 TURN" : "PLAYER 2 TURN", game.TextOf("turnText"));
+    }
+
     [Fact]
     public void The_timer_reads_19_once_running_and_an_unanswered_turn_times_out_at_0()
     {

@@ -62,10 +62,11 @@ public class GridTests
     [Fact]
     public void Giving_up_clears_a_pending_gem()
     {
-        using var level = LevelScreen.Open(gems: 0);
-        level.Pick(1).Tap(nameof(LogoManager.OnGemsClick)).Tap(nameof(LogoManager.BackonFreeHintsAndGems));
+        using var level = LevelScreen.Open(gems: 1);
+        level.Pick(1).Tap(nameof(LogoManager.OnGemsClick));
         Assert.Equal(1, level.Int("GemsClick"));
-        level.Tap(nameof(LogoManager.OnIngameBackClick));
+        // A revealed name edited into a wrong one brings the back button back.
+        level.Type("X").Submit().Tap(nameof(LogoManager.OnIngameBackClick));
         Assert.Equal(0, level.Int("GemsClick"));
     }
 

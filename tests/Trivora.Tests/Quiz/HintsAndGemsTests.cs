@@ -69,18 +69,53 @@ public class HintsAndGemsTests
     }
 
     [Fact]
-    public void With_no_gem_left_the_gem_button_offers_the_free_screen_and_still_costs_the_score()
+    public void With_no_gem_left_the_gem_button_offers_the_free_screen()
     {
         using var level = LevelScreen.Open(gems: 0);
         level.Pick(1).Tap(Gem);
         Assert.True(level.Game.Shown("freeScreen"));
-        Assert.Equal((0, 1), (level.Int("Gems"), level.Int("GemsClick")));
+        Assert.Equal((0, 0), (level.Int("Gems"), level.Int("GemsClick")));
         Assert.Equal("", level.Game.TextOf("ansText"));
+    }
 
-        level.Tap(nameof(LogoManager.BackonFreeHintsAndGems)).Type("apple").Submit();
+    /// <summary>How a gem press ends without its gem going into the answer the player then gives.</summary>
+    public enum GemNotSpent { NoGemLeft, RevealedThenLeftByConfirmation, RevealedThenGameClosed }
+
+    // The penalty belongs to the picture a gem was spent on: a picture solved unaided scores,
+    // whatever happened to an earlier gem press.
+    [Theory]
+    [InlineData(GemNotSpent.NoGemLeft)]
+    [InlineData(GemNotSpent.RevealedThenLeftByConfirmation)]
+    [InlineData(GemNotSpent.RevealedThenGameClosed)]
+    public void A_picture_solved_unaided_scores_whatever_an_earlier_gem_press_did(GemNotSpent how)
+    {
+        using var level = LevelScreen.Open(gems: how == GemNotSpent.NoGemLeft ? 0 : 1);
+        level.Pick(5).Tap(Gem);
+        switch (how)
+        {
+            case GemNotSpent.NoGemLeft:
+                level.Tap(nameof(LogoManager.BackonFreeHintsAndGems));
+                break;
+            case GemNotSpent.RevealedThenLeftByConfirmation:
+                level.Game.Hold(Key.Escape, 2);
+                level.Tap(nameof(LogoManager.confirmationYesBtn));
+                level.Game.Frames();
+                Assert.Equal(0, level.Int("GemsClick"));
+                level.Revisit();
+                break;
+            case GemNotSpent.RevealedThenGameClosed:
+                Assert.Equal(1, level.Int("GemsClick"));
+                level.Revisit();
+                break;
+        }
+
+        // Typed unaided into the same visit, or another picture solved on the next one.
+        int solved = how == GemNotSpent.NoGemLeft ? 5 : 6;
+        if (how == GemNotSpent.NoGemLeft) level.Type("cherry").Submit();
+        else level.Solve(solved);
         level.Game.Wait(0.2);
-        Assert.True(level.Solved(1));
-        Assert.Equal((0, 0, 0), (level.Int("scores", 1), level.Int("perfectScore"), level.Int("GemsClick")));
+        Assert.True(level.Solved(solved));
+        Assert.Equal((1, 1, 0), (level.Int("scores", 1), level.Int("perfectScore"), level.Int("GemsClick")));
     }
 
     [Fact]

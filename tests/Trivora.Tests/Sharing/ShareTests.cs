@@ -1,6 +1,8 @@
+using Trivora.Game.Quiz;
 using Trivora.Game.Services;
 using Trivora.Game.Services.Clients;
 using Trivora.Platform;
+using Trivora.Tests.Quiz;
 
 namespace Trivora.Tests.Sharing;
 
@@ -106,6 +108,45 @@ public class ShareTests
         Assert.Equal(1, capture.Count);
         Assert.True(game.Shown("shareImage"));
         Assert.True(game.Sharer().isProcessing);
+    }
+
+    public static TheoryData<string, int> SecondSharePresses()
+    {
+        var data = new TheoryData<string, int>();
+        // The second press 1 frame, then 0.17, 0.3 and 0.48 s after the first: its step comes
+        // while the sheet is open, before or after the panel has hidden itself.
+        foreach (var button in new[] { "shareClick", nameof(LogoManager.onshareClick) })
+            foreach (var frames in new[] { 1, 10, 18, 29 })
+                data.Add(button, frames);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SecondSharePresses))]
+    public void Share_pressed_twice_shares_one_capture_of_the_game_and_not_of_the_sheet(string button, int frames)
+    {
+        var capture = new CountingCapture(64, 36);
+        TestGame game;
+        if (button == "shareClick") game = Open(capture: capture);
+        else
+        {
+            game = LevelScreen.Open().Game;
+            game.Engine.Clients.Register<IScreenCapture>(capture);
+            game.Press(nameof(LogoManager.OnLogoClick), 1);
+        }
+        using var _ = game;
+        var sheet = (ShareSheet)game.Engine.Clients.Get<IShareClient>()!;
+
+        game.Press(button).Frames(frames - 1).Press(button).Wait(1.5);
+        Assert.Equal(1, capture.Count);
+        Assert.True(sheet.IsOpen);
+        Assert.False(game.Shown("shareImage"));
+        Assert.False(game.Sharer().isProcessing);
+
+        // Closed, the sheet lets the next press share again.
+        game.Press("CloseShare").Wait(0.2).Press(button).Wait(0.6);
+        Assert.Equal(2, capture.Count);
+        Assert.True(sheet.IsOpen);
     }
 
     [Fact]
@@ -214,7 +255,7 @@ public class ShareTests
 
     [Theory]
     [MemberData(nameof(UnusableCacheFolders))]
-    public void A_cache_folder_that_cannot_be_used_ends_the_share_with_a_log_line(string kind)
+    public void A_cache_folder_that_cannot_be_used_ends_the_share_with_a_line_for_the_player(string kind)
     {
         var client = new RecordingShareClient();
         using var game = Open(client);
@@ -224,15 +265,25 @@ public class ShareTests
         if (kind == "link") Directory.CreateSymbolicLink(game.Engine.CacheDir, elsewhere);
         else File.WriteAllText(game.Engine.CacheDir, "not a folder");
 
-        game.Share().Wait(1);
+        game.Share().Frames();
 
         Assert.True(game.Logged("share: cannot write the capture"));
         Assert.Empty(client.Shared);
         Assert.Empty(Directory.GetFileSystemEntries(elsewhere));
-        // Nothing else broke: a focus change still hides the panel and clears the flag.
-        Assert.True(game.Sharer().isProcessing);
-        game.Focus(false).Wait(0.1);
         Assert.False(game.Sharer().isProcessing);
+        Assert.False(game.Shown("shareImage"));
+        Assert.True(game.Shown("shareNotice"));
+        Assert.Equal("The picture could not be saved", game.TextOf("shareNoticeTxt"));
+        Assert.True(game.Reachable("shareClick"));
+
+        // The line goes by itself; once the folder can be written, the next press shares.
+        game.Wait(4);
+        Assert.False(game.Shown("shareNotice"));
+        if (kind == "link") Directory.Delete(game.Engine.CacheDir);
+        else File.Delete(game.Engine.CacheDir);
+        game.Share().Frames();
+        Assert.Single(client.Shared);
+        Assert.True(File.Exists(game.CapturePath()));
     }
 
     [Fact]
