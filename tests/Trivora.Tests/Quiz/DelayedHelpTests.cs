@@ -14,11 +14,13 @@ public class DelayedHelpTests
 
     // A press's step runs on the 30th frame after the press frame; the frames counted here pass
     // between the press and the frame of the answer (0: the next frame, 29: the step's own frame).
-    public static TheoryData<string, int> AnsweredInsideTheWait()
+    public static TheoryData<string, int> AnsweredInsideTheWait() => EachHelp(0, 14, 28, 29);
+
+    private static TheoryData<string, int> EachHelp(params int[] frameCounts)
     {
         var data = new TheoryData<string, int>();
         foreach (var help in new[] { Hint, GetHint, Gem })
-            foreach (var frames in new[] { 0, 14, 28, 29 })
+            foreach (var frames in frameCounts)
                 data.Add(help, frames);
         return data;
     }
@@ -53,14 +55,8 @@ public class DelayedHelpTests
         Assert.Equal((2, 2), (level.Int("scores", 1), level.Int("perfectScore")));
     }
 
-    public static TheoryData<string, int> PressedWhileGivingUp()
-    {
-        var data = new TheoryData<string, int>();
-        foreach (var help in new[] { Hint, GetHint, Gem })
-            foreach (var frames in new[] { 0, 29 })
-                data.Add(help, frames);
-        return data;
-    }
+    // Pressed on the frame after the give-up press, and on the frame its step comes due.
+    public static TheoryData<string, int> PressedWhileGivingUp() => EachHelp(0, 29);
 
     [Theory]
     [MemberData(nameof(PressedWhileGivingUp))]
