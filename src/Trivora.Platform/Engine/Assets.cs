@@ -96,12 +96,6 @@ public sealed class AssetLibrary
     /// <summary>The path of a sound clip such as "click" (assets/sounds/click.wav), or null.</summary>
     public string? SoundPath(string clip) => FindFile(clip, ".wav", "sounds") ?? FindFile(clip, ".ogg", "sounds");
 
-    public string? FontPath(string fileName)
-    {
-        var path = System.IO.Path.Combine(Root, "fonts", fileName);
-        return File.Exists(path) ? path : null;
-    }
-
     private string? FindFile(string name, string extension, string? folder)
     {
         if (name.Length == 0 || name.Contains("..") || System.IO.Path.IsPathRooted(name)) return null;
@@ -120,10 +114,6 @@ public sealed class AssetLibrary
         scenePictures.Clear();
     }
 
-    /// <summary>The assets folder beside the program, or the one of the source tree when run from it.</summary>
-    public static string DefaultRoot()
-    {
-        var beside = System.IO.Path.Combine(AppContext.BaseDirectory, "assets");
-        return beside;
-    }
+    /// <summary>The assets folder beside the program (the build copies the game's assets there).</summary>
+    public static string DefaultRoot() => System.IO.Path.Combine(AppContext.BaseDirectory, "assets");
 }

@@ -109,7 +109,4 @@ public class Layer
 public sealed class Scene : Layer
 {
     internal Scene(Engine game, string name) : base(game, name) { }
-
-    /// <summary>Pictures and sounds loaded for this scene, released when it ends.</summary>
-    internal readonly List<IDisposable> OwnedResources = new();
 }

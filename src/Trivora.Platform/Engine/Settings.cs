@@ -35,7 +35,4 @@ public sealed class Settings
 
     public bool GetBool(string key, bool fallback) =>
         bool.TryParse(this[key], out var b) ? b : fallback;
-
-    public double GetDouble(string key, double fallback) =>
-        double.TryParse(this[key], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var d) && double.IsFinite(d) ? d : fallback;
 }

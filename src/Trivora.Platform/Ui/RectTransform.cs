@@ -51,13 +51,6 @@ public sealed class RectTransform
         (AnchorMax.X - AnchorMin.X) * parentSize.X + OffsetMax.X - OffsetMin.X,
         (AnchorMax.Y - AnchorMin.Y) * parentSize.Y + OffsetMax.Y - OffsetMin.Y);
 
-    /// <summary>Sets the size, keeping the upper-left corner where it is.</summary>
-    public void SetSize(Vec2 size, Vec2 parentSize)
-    {
-        var now = SizeIn(parentSize);
-        OffsetMax = new Vec2(OffsetMax.X + size.X - now.X, OffsetMax.Y + size.Y - now.Y);
-    }
-
     /// <summary>This rectangle in its parent's local space.</summary>
     public RectF LocalRect(RectF parent)
     {

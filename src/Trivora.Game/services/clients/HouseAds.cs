@@ -24,7 +24,6 @@ internal abstract class HouseAd : IAd
     public bool Released { get; private set; }
     public bool Exists => !Released;
     public bool IsLoaded => state == State.Loaded && !Released;
-    public bool IsShowing => state == State.Showing;
 
     /// <summary>The creative this ad filled with.</summary>
     protected HouseCreative Creative { get; private set; } = HouseCreative.All[0];

@@ -34,8 +34,6 @@ public sealed partial class LocalGameService : IGameServiceClient
     /// <summary>The profile as it stands (read from the file on first use).</summary>
     public LocalServiceRecord Record => record ??= file.Load();
 
-    public string FilePath => file.Path;
-
     // Read when first needed: a script may change the identifiers' settings before the menu starts.
     private Zendric Ids => ids ??= new Zendric(Engine.Settings);
 
