@@ -70,6 +70,13 @@ public sealed class TestGame : IDisposable
         return this;
     }
 
+    /// <summary>A tap at a canvas point; runs one frame.</summary>
+    public TestGame Click(Vec2 at)
+    {
+        next.Click(at);
+        return Frames();
+    }
+
     /// <summary>Whether a click on that button would reach it (nothing covers it).</summary>
     public bool Reachable(string handler, int? argument = null)
     {

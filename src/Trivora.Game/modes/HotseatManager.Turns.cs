@@ -16,6 +16,7 @@ public sealed partial class HotseatManager
         turn = turn == 1 ? 0 : 1;
         Mark(turnCount, Color.Blue);
         wrongImg.Object.SetActive(false);
+        almostTxt?.Object.SetActive(false);
         ansText.Text = "";
         var random = RequireEngine().Random;
         set = random.Range(1, ContentFormat.Levels + 1);
@@ -61,10 +62,14 @@ public sealed partial class HotseatManager
     {
         if (typed.Length == 0) return;
         int n = logoIndex;
-        bool right = NameKeys.Any(k => string.Equals(Store.GetText(StoreKeys.Of(k, n)), typed, StringComparison.OrdinalIgnoreCase));
+        var accepted = NameKeys.Select(k => Store.GetText(StoreKeys.Of(k, n))).ToList();
+        bool right = accepted.Any(a => string.Equals(a, typed, StringComparison.OrdinalIgnoreCase));
+        almostTxt?.Object.SetActive(!right && NearMiss.IsNear(typed, accepted));
         if (!right)
         {
             RequireEngine().Log.Info("wrong" + Store.GetText(StoreKeys.Of(NameKeys[0], n)) + " " + typed);
+            ansShake?.Play();
+            ansText.SelectAll();
             wrongImg.Object.SetActive(true);
             Deferred.Play(WrongImageSound);
             return;

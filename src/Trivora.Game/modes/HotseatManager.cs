@@ -24,6 +24,11 @@ public sealed partial class HotseatManager : Behaviour
     public Image wrongImg = null!;
     public Image[] PlayerTurn = [];
     public InputField ansText = null!;
+
+    /// <summary>"Almost! Check the spelling." after a wrong answer that was nearly right.</summary>
+    public Text? almostTxt;
+
+    public Shake? ansShake;
     /// <summary>The content asset of each category, category c at c - 1; null when missing.</summary>
     public TextAsset?[] logoText = new TextAsset?[ContentFormat.Levels];
     public int counter;

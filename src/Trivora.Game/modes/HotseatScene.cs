@@ -68,6 +68,8 @@ public static class HotseatScene
         });
         Look.Label(root, "answerHint", "Type the name and press Enter, or pass to the other player.",
             r => r.At(240, 660, 800, 36), 22, Look.Light.WithAlpha(0.75f));
+        // Over the hint line while it shows.
+        var almost = GamePlayScene.Almost(root, r => r.At(460, 656, 360, 44));
 
         // The match-over panel lies under the between-turns panel: after an early decision both are
         // up side by side, and the between-turns OK stays pressable so the match can go on.
@@ -93,6 +95,7 @@ public static class HotseatScene
         var manager = new HotseatManager
         {
             LogoImg = logo, wrongImg = wrong, PlayerTurn = markers, ansText = field,
+            almostTxt = almost, ansShake = field.Object.AddComponent(new Shake()),
             timerText = timerText, statusText = status, turnText = turnText, p1Score = p1Score, p2Score = p2Score,
             winText = win, TimeoutPanel = timeout, GameOverPanel = gameOver,
             WrongImageSound = Look.Sound(root, "WrongImageSound", "wrong"),

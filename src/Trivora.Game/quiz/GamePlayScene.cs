@@ -36,6 +36,7 @@ public static partial class GamePlayScene
         BuildAnswerView(game, root, manager);
         BuildHud(game, root, manager);
         BuildOverlays(game, root, manager);
+        manager.toast = Toast.Build(game, root, "toast", "sparkle");
 
         controller.AddComponent(manager);
         var ads = root.Child("AdsController", r => r.At(0, 0, 0, 0)).AddComponent(new facebookAds());
@@ -148,6 +149,16 @@ public static partial class GamePlayScene
         return tip;
     }
 
+    /// <summary>The near-miss note, "Almost! Check the spelling.", on a gold pill; hidden until a near miss.</summary>
+    internal static Text Almost(GameObject parent, Action<RectTransform> layout)
+    {
+        var obj = parent.Child("almostTxt", layout);
+        obj.AddComponent(new Image { Tint = Look.Gold, CornerRadius = 23, RaycastTarget = false });
+        var text = obj.AddComponent(new Text { Value = NearMiss.Message, FontSize = 22, Bold = true, Color = Look.Ink });
+        obj.SetActive(false);
+        return text;
+    }
+
     /// <summary>The answer view: the picture on a card at the left, the field and the controls at the right.</summary>
     private static void BuildAnswerView(Engine game, GameObject root, LogoManager m)
     {
@@ -166,6 +177,8 @@ public static partial class GamePlayScene
             Placeholder = "Type the name", FontSize = 38, TextColor = Look.Ink, Border = Look.CardEdge, FocusBorder = Look.Primary,
             PlaceholderColor = Look.InkSoft.WithAlpha(0.7f), MaxLength = 30,
         });
+        m.ansShake = fieldObj.AddComponent(new Shake());
+        m.almostTxt = Almost(view, r => r.At(860, 106, 360, 46));
         var wrong = view.Child("WrongImage", r => r.At(1152, 176, 64, 64));
         m.WrongImage = wrong.AddComponent(new Image { Picture = Look.Ui(game, "givenup"), Enabled = false, RaycastTarget = false });
         wrong.AddComponent(new AudioSource { Clip = "wrong" });

@@ -27,12 +27,16 @@ public sealed partial class LogoManager
             store.GetText(StoreKeys.Of("ThirdLogoName", n)));
         if (answer.Length == 0) return;
         if (right) RightAnswer(n, first);
-        else WrongAnswer(first, answer);
+        else WrongAnswer(first, answer, NearMiss.IsNear(answer, [first,
+            store.GetText(StoreKeys.Of("SecondLogoName", n)), store.GetText(StoreKeys.Of("ThirdLogoName", n))]));
     }
 
-    private void WrongAnswer(string first, string answer)
+    private void WrongAnswer(string first, string answer, bool near)
     {
         RequireEngine().Log.Info("wrong" + first + " " + answer);
+        almostTxt?.Object.SetActive(near);
+        ansShake?.Play();
+        ansText.SelectAll();
         CorrectPanel.SetActive(false);
         backBtn.SetActive(true);
         WrongImage.Enabled = true;
@@ -48,6 +52,7 @@ public sealed partial class LogoManager
         var store = Store;
         EndPictureVisit();
         if (CorrectNameTxt != null) CorrectNameTxt.Value = first;
+        almostTxt?.Object.SetActive(false);
         CorrectPanel.SetActive(true);
 
         // Five right answers ask for an interstitial to be loaded, the sixth shows one.
@@ -111,6 +116,7 @@ public sealed partial class LogoManager
         int d = c > 0 ? c - 1 : c;
         desCount[i] = d;
         if (d == 0 && l < ContentFormat.Levels && store.GetInt("UnlockLevel") < l + 1) store.SetInt("UnlockLevel", l + 1);
+        if (c > 0 && d == 0 && l < ContentFormat.Levels) toast?.Show("Level " + Dec(l + 1) + " unlocked!");
         store.SetInt(left, d);
 
         scoresCount[i] = store.GetInt(StoreKeys.Of("scores", l));

@@ -84,6 +84,7 @@ public sealed partial class LogoManager
         Shell.Deferred.Play(btnClickSound);
         ansText.Text = "";
         WrongImage.Enabled = false;
+        almostTxt?.Object.SetActive(false);
         IngameLogo.Picture = img.Picture;
         shareIngameImage.Picture = img.Picture;
         logoPanel.SetActive(false);
@@ -179,5 +180,6 @@ public sealed partial class LogoManager
         HintCountTxt.Value = Dec(store.GetInt("HintCount"));
         store.SetInt("Gems", store.GetInt("Gems") + 2);
         GemsCountTxt.Value = Dec(store.GetInt("Gems"));
+        toast?.Show("+4 hints, +2 gems");
     }
 }

@@ -29,6 +29,14 @@ public sealed partial class LogoManager : Behaviour, IRewardReceiver
     public Image WrongImage = null!;
 
     public InputField ansText = null!;
+
+    /// <summary>"Almost! Check the spelling.", shown after a wrong answer that was nearly right.</summary>
+    public Text? almostTxt;
+
+    public Shake? ansShake;
+
+    /// <summary>The brief note at the top: a level unlocked, a reward landed.</summary>
+    public Toast? toast;
     public int hintIndex;
 
     /// <summary>Picture number (1..15) of the picture open in the answer view.</summary>

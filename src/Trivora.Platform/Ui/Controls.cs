@@ -76,8 +76,22 @@ public sealed class InputField : Widget
     public string Text
     {
         get => text;
-        set => text = value ?? "";
+        set
+        {
+            text = value ?? "";
+            // A selection covers the whole text: it stays while the text is rewritten (upper-cased), not once it is emptied.
+            if (text.Length == 0) Selected = false;
+        }
     }
+
+    /// <summary>Whether the whole text is selected: the next typed key replaces it, Backspace clears it.</summary>
+    public bool Selected { get; private set; }
+
+    /// <summary>Selects the whole text, so that the next key replaces it.</summary>
+    public void SelectAll() => Selected = text.Length > 0;
+
+    /// <summary>Drops the selection and keeps the text, the caret at its end.</summary>
+    public void Deselect() => Selected = false;
 
     public string Placeholder { get; set; } = "";
     public float FontSize { get; set; } = 34;
@@ -87,6 +101,7 @@ public sealed class InputField : Widget
     public Color PlaceholderColor { get; set; } = new(0.55f, 0.55f, 0.6f);
     public Color Border { get; set; } = new(0.8f, 0.8f, 0.85f);
     public Color FocusBorder { get; set; } = new(1f, 0.55f, 0.26f);
+    public Color SelectionColor { get; set; } = new(0.62f, 0.78f, 1f);
     public bool Interactable { get; set; } = true;
 
     /// <summary>The button that Enter presses, through the normal pointer path.</summary>
@@ -96,6 +111,8 @@ public sealed class InputField : Widget
 
     internal void Type(string chars)
     {
+        if (Selected && chars.Any(ch => !char.IsControl(ch))) text = "";
+        Selected = false;
         foreach (var ch in chars)
         {
             if (char.IsControl(ch)) continue;
@@ -106,6 +123,8 @@ public sealed class InputField : Widget
 
     internal void Backspace()
     {
+        if (Selected) text = "";
+        Selected = false;
         if (text.Length == 0) return;
         // Drop a whole surrogate pair, never half of one.
         int cut = text.Length >= 2 && char.IsLowSurrogate(text[^1]) ? 2 : 1;
@@ -124,6 +143,8 @@ public sealed class InputField : Widget
         float w = r.MeasureText(shown, size, true);
         while (w > inner.W && size > 8) { size *= 0.92f; w = r.MeasureText(shown, size, true); }
         float x = inner.X + (inner.W - w) / 2, y = rect.Y + (rect.H - size) / 2;
+        if (Selected && !empty)
+            r.FillRect(new RectF(x - 6 * scale, y - 4 * scale, w + 12 * scale, size + 8 * scale), SelectionColor, 6 * scale);
         r.DrawTextLine(shown, new Vec2(x, y), size, true, empty ? PlaceholderColor : TextColor);
         var game = Engine;
         if (Focused && Interactable && game != null && (int)(game.Clock.RealTime * 2) % 2 == 0)

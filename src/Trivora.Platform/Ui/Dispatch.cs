@@ -127,7 +127,12 @@ public sealed partial class Engine
         var hit = HitTest(point);
         Widget? target = hit is { } h ? Handler(h.Placement.Object) ?? h.Widget : null;
         foreach (var field in AllFields()) field.Focused = false;
-        if (target is InputField { Interactable: true } f) f.Focused = true;
+        if (target is InputField { Interactable: true } f)
+        {
+            // A click in the field puts the caret at the end of its text, as in any text box.
+            f.Focused = true;
+            f.Deselect();
+        }
         if (target is Button b)
         {
             pressedButton = b;

@@ -1,3 +1,4 @@
+using Trivora.Game.Services.Clients;
 using Trivora.Platform;
 using Xunit;
 
@@ -41,6 +42,7 @@ public class AdClientTests
         video.Load();
         game.Wait(AdScene.LoadSeconds);
         Assert.True(video.Show());
+        game.Wait(HouseAdsClient.SettleSeconds);
         game.Press("ClickVideo");
         game.Wait(AdScene.VideoSeconds);
         game.Press("CloseVideo");
@@ -79,7 +81,7 @@ public class AdClientTests
         game.Wait(AdScene.LoadSeconds);
         Assert.True(first.Show());
         Assert.False(second.Show());
-        game.Frames(1);
+        game.Wait(HouseAdsClient.SettleSeconds);
         game.Press("CloseAd");
         Assert.False(game.Engine.Covered);
         Assert.True(second.Show());

@@ -1,3 +1,4 @@
+using Trivora.Game.Services.Clients;
 using Trivora.Platform;
 using Xunit;
 
@@ -92,6 +93,7 @@ public class InterstitialTests
         game.Wait(AdScene.LoadSeconds);
         Assert.True(game.ClientShown("interstitialAd"));
         Assert.True(game.Engine.Covered);
+        game.Wait(HouseAdsClient.SettleSeconds);
         game.Press("CloseAd");
         Assert.False(game.Engine.Covered);
     }
@@ -102,7 +104,7 @@ public class InterstitialTests
         using var game = AdScene.Open();
         game.Wait(AdScene.LoadSeconds);
         game.Inter().ShowInterstitial();
-        game.Frames(1);
+        game.Wait(HouseAdsClient.SettleSeconds);
         game.Hold(Key.Escape, 5);
         Assert.True(game.Logged("Interstitial ad did close."));
         Assert.False(game.ClientShown("interstitialAd"));
@@ -121,7 +123,7 @@ public class InterstitialTests
         using var game = AdScene.Open();
         game.Wait(AdScene.LoadSeconds);
         game.Inter().ShowInterstitial();
-        game.Frames(1);
+        game.Wait(HouseAdsClient.SettleSeconds);
         game.Leave();
         game.Frames(1);
         Assert.True(game.ClientShown("interstitialAd"));
@@ -131,5 +133,29 @@ public class InterstitialTests
         Assert.Equal(0, game.CountSince(mark, "Interstitial ad did close."));
         Assert.False(game.Engine.Covered);
         Assert.False(game.ClientShown("interstitialAd"));
+    }
+
+    [Theory]
+    [InlineData(false, "interstitialAd", "ClickAd", "Interstitial ad clicked.")]
+    [InlineData(true, "videoAd", "ClickVideo", "RewardedVideo ad clicked.")]
+    public void A_card_ignores_clicks_and_the_back_key_for_its_first_moment(bool video, string screen, string body, string clicked)
+    {
+        using var game = AdScene.Open();
+        game.Wait(AdScene.LoadSeconds);
+        if (video) game.Reward().ShowRewardedVideo();
+        else game.Inter().ShowInterstitial();
+        game.Frames(1);
+        game.Press(body);
+        game.Hold(Key.Escape, 2);
+        game.Wait(HouseAdsClient.SettleSeconds - 0.1);
+        Assert.True(game.ClientShown(screen));
+        Assert.False(game.Logged(clicked));
+
+        game.Wait(0.1);
+        game.Press(body);
+        Assert.True(game.Logged(clicked));
+        game.Hold(Key.Escape, 2);
+        Assert.False(game.ClientShown(screen));
+        Assert.False(game.Engine.Covered);
     }
 }

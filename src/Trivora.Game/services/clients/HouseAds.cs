@@ -193,11 +193,14 @@ internal sealed class HouseInterstitial(HouseAdsClient client, string placementI
 
     protected override void WhileShowing(double now) => view?.Pop(now - openedAt);
 
-    public void ClickAd() => ReportClick();
+    public void ClickAd()
+    {
+        if (!Client.Settling) ReportClick();
+    }
 
     public void CloseAd()
     {
-        if (view == null) return;
+        if (view == null || Client.Settling) return;
         TakeDown();
         Client.Deliver(this, Closed);
     }

@@ -83,9 +83,18 @@ public sealed class HouseAdsClient : IAdClient
     /// <summary>The next of our own creatives, in turn, so a player sees them all.</summary>
     internal HouseCreative NextCreative() => HouseCreative.All[nextCreative++ % HouseCreative.All.Count];
 
+    /// <summary>How long a full-screen ad ignores clicks and keys after it opens, so a click meant for the screen before never lands on it.</summary>
+    public const double SettleSeconds = 0.6;
+
+    private double fullScreenSince;
+
+    /// <summary>Whether the full-screen ad opened too recently to take a click or a key.</summary>
+    internal bool Settling => FullScreen != null && Now - fullScreenSince < SettleSeconds - 1e-9;
+
     internal void OpenFullScreen(HouseAd ad)
     {
         FullScreen = ad;
+        fullScreenSince = Now;
         Engine.Cover();
     }
 
@@ -104,7 +113,7 @@ public sealed class HouseAdsClient : IAdClient
     /// <summary>One frame of the client: loads that are due, banners of ended scenes, then the callbacks.</summary>
     internal void Tick()
     {
-        if (Engine.Input.BackPressed) FullScreen?.BackPressed();
+        if (Engine.Input.BackPressed && !Settling) FullScreen?.BackPressed();
         foreach (var ad in ads.ToList()) ad.Tick(Now);
         // Callbacks may queue more (a shown banner reports its impression); the guard stops a runaway loop.
         for (int guard = 0; pending.Count > 0 && guard < 1000; guard++)

@@ -55,12 +55,15 @@ internal sealed class HouseVideo(HouseAdsClient client, string placementId) : Ho
         view.Show(length <= 0 ? 1 : (float)(1 - left / length), left, finished, now);
     }
 
-    public void ClickVideo() => ReportClick();
+    public void ClickVideo()
+    {
+        if (!Client.Settling) ReportClick();
+    }
 
     /// <summary>The close button: pressable once the countdown has ended.</summary>
     public void CloseVideo()
     {
-        if (view == null || !finished) return;
+        if (view == null || !finished || Client.Settling) return;
         TakeDown();
         Client.Deliver(this, Closed);
         // The screen's end belongs to this close: it is reported even though "closed" releases the ad.

@@ -1,0 +1,62 @@
+using System.Globalization;
+using System.Text;
+
+namespace Trivora.Game.Quiz;
+
+/// <summary>
+/// Whether a wrong answer was nearly right: one edit from an accepted name (a letter missing,
+/// extra, changed, or two neighbours swapped), or the same name once blanks, hyphens and accents
+/// are set aside. It only decides what the player is told; the answer stays wrong.
+/// </summary>
+public static class NearMiss
+{
+    public const string Message = "Almost! Check the spelling.";
+
+    public static bool IsNear(string typed, IEnumerable<string> names)
+    {
+        var answer = typed.Trim().ToUpperInvariant();
+        if (answer.Length == 0) return false;
+        foreach (var raw in names)
+        {
+            var name = raw.Trim().ToUpperInvariant();
+            if (name.Length == 0 || name == answer) continue;
+            if (WithinOneEdit(answer, name) || Plain(answer) == Plain(name)) return true;
+        }
+        return false;
+    }
+
+    // Accented capitals and their plain letters. The game runs without culture data, so the
+    // letters are listed rather than decomposed.
+    private const string Accented = "ÀÁÂÃÄÅĀĂĄÇĆĈĊČĎĐÈÉÊËĒĔĖĘĚĜĞĠĢĤĦÌÍÎÏĨĪĬĮİĴĶĹĻĽĿŁÑŃŅŇÒÓÔÕÖØŌŎŐŔŖŘŚŜŞŠŢŤŦÙÚÛÜŨŪŬŮŰŲŴÝŶŸŹŻŽ";
+    private const string Plainer = "AAAAAAAAACCCCCDDEEEEEEEEEGGGGHHIIIIIIIIIJKLLLLLNNNNOOOOOOOOORRRSSSSTTTUUUUUUUUUUWYYYZZZ";
+
+    /// <summary>The letters alone: no blanks, hyphens or accents (of a text already in capitals).</summary>
+    internal static string Plain(string s)
+    {
+        var sb = new StringBuilder(s.Length);
+        foreach (var ch in s)
+        {
+            if (char.IsWhiteSpace(ch) || ch is '-' or '\u2010' or '\u2011' or '\u2013') continue;
+            if (CharUnicodeInfo.GetUnicodeCategory(ch) == UnicodeCategory.NonSpacingMark) continue;
+            int k = Accented.IndexOf(ch);
+            sb.Append(k >= 0 ? Plainer[k] : ch);
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>One insertion, deletion, substitution or swap of neighbours turns a into b.</summary>
+    internal static bool WithinOneEdit(string a, string b)
+    {
+        if (Math.Abs(a.Length - b.Length) > 1) return false;
+        int i = 0;
+        while (i < a.Length && i < b.Length && a[i] == b[i]) i++;
+        if (i == a.Length && i == b.Length) return true;
+        string ra = a[i..], rb = b[i..];
+        if (a.Length == b.Length)
+        {
+            if (ra[1..] == rb[1..]) return true;
+            return ra.Length >= 2 && ra[0] == rb[1] && ra[1] == rb[0] && ra[2..] == rb[2..];
+        }
+        return a.Length > b.Length ? ra[1..] == rb : ra == rb[1..];
+    }
+}

@@ -1,0 +1,141 @@
+using Trivora.Game.Modes;
+using Trivora.Game.Quiz;
+using Trivora.Game.Shell;
+using Trivora.Platform;
+
+namespace Trivora.Tests.Quiz;
+
+/// <summary>What the game tells the player beyond right and wrong: near misses, a shake, brief notes.</summary>
+public class FeedbackTests
+{
+    [Theory]
+    [InlineData("APPLE", "APLE", true)]           // a letter missing
+    [InlineData("APPLE", "APPPLE", true)]         // one extra
+    [InlineData("APPLE", "APPLR", true)]          // one changed
+    [InlineData("APPLE", "PAPLE", true)]          // two neighbours swapped
+    [InlineData("APPLE", "apPle ", false)]        // the right answer is no near miss
+    [InlineData("ICE CREAM", "ICECREAM", true)]   // blanks set aside (and one edit)
+    [InlineData("JACK-O-LANTERN", "JACK O LANTRN", false)]
+    [InlineData("JACK-O-LANTERN", "JACK O LANTERN", true)]
+    [InlineData("CRÈME BRÛLÉE", "CREME BRULEE", true)] // accents set aside
+    [InlineData("APPLE", "APL", false)]           // two edits
+    [InlineData("APPLE", "LEAPP", false)]
+    [InlineData("APPLE", "", false)]
+    [InlineData("", "A", false)]                  // an empty name accepts nothing
+    public void A_near_miss_is_one_edit_away_or_the_same_letters(string name, string typed, bool near) =>
+        Assert.Equal(near, NearMiss.IsNear(typed, [name, "", ""]));
+
+    [Fact]
+    public void A_near_miss_says_almost_stays_wrong_and_any_other_wrong_answer_hides_it()
+    {
+        using var level = LevelScreen.Open();
+        level.Pick(1).Type("aple").Submit();
+        Assert.True(level.Game.Shown("almostTxt"));
+        Assert.Equal("Almost! Check the spelling.", level.Game.TextOf("almostTxt"));
+        Assert.Equal(0, level.Int("CorrectAns1Level1"));
+        Assert.Equal(1, level.Int("numberOfTries"));
+
+        // The field's text is selected: the next key replaces it.
+        Assert.True(level.Manager.ansText.Selected);
+        level.Type("pear").Submit();
+        Assert.Equal("PEAR", level.Game.TextOf("ansText"));
+        Assert.False(level.Game.Shown("almostTxt"));
+        Assert.Equal(2, level.Int("numberOfTries"));
+
+        // Backspace clears a selected answer; a right one hides the note too.
+        level.Type("appel").Submit();
+        Assert.True(level.Game.Shown("almostTxt"));
+        level.Game.Key(Key.Backspace);
+        Assert.Equal("", level.Game.TextOf("ansText"));
+        level.Type("apple").Submit();
+        Assert.True(level.Game.Shown("CorrectPanel"));
+        Assert.False(level.Game.Shown("almostTxt"));
+    }
+
+    [Fact]
+    public void A_click_in_the_field_keeps_the_text_and_drops_the_selection()
+    {
+        using var level = LevelScreen.Open();
+        level.Pick(1).Type("aple").Submit();
+        var field = level.Game.Engine.PlacementOf(level.Game.Object("ansText"))!.Value.Rect;
+        level.Game.Click(field.Center);
+        level.Type("x");
+        Assert.Equal("APLEX", level.Game.TextOf("ansText"));
+    }
+
+    [Fact]
+    public void A_new_picture_opens_without_the_note()
+    {
+        using var level = LevelScreen.Open();
+        level.Pick(1).Type("aple").Submit().Tap(nameof(LogoManager.OnIngameBackClick));
+        level.Pick(2);
+        Assert.False(level.Game.Shown("almostTxt"));
+        Assert.Equal("", level.Game.TextOf("ansText"));
+    }
+
+    [Fact]
+    public void The_field_shakes_on_a_wrong_answer_and_settles_where_it_was()
+    {
+        using var level = LevelScreen.Open();
+        level.Pick(1).Type("pear").Submit();
+        var shake = level.Game.Object("ansText").GetComponent<Shake>()!;
+        Assert.True(shake.Shaking);
+        level.Game.Frames(3);
+        Assert.NotEqual(Vec2.Zero, level.Game.Object("ansText").Rect.Shift);
+        level.Game.Wait(Shake.Seconds);
+        Assert.False(shake.Shaking);
+        Assert.Equal(Vec2.Zero, level.Game.Object("ansText").Rect.Shift);
+    }
+
+    [Fact]
+    public void The_tenth_right_answer_of_a_level_says_the_next_is_unlocked_without_blocking_ok()
+    {
+        using var level = LevelScreen.Open();
+        for (int n = 1; n <= 9; n++) level.SolveAndReturn(n);
+        Assert.False(level.Game.Shown("toastCard"));
+        level.Solve(10);
+        Assert.True(level.Game.Shown("toastCard"));
+        Assert.Equal("Level 2 unlocked!", level.Game.TextOf("toastTxt"));
+        Assert.Equal(2, level.Int("UnlockLevel"));
+        // The note takes no click: OK is pressed straight through it.
+        level.Tap(nameof(LogoManager.OnOKClick));
+        Assert.True(level.Game.Shown("logoPanel"));
+        level.Game.Wait(Toast.Seconds);
+        Assert.False(level.Game.Shown("toastCard"));
+        level.SolveAndReturn(11);
+        Assert.False(level.Game.Shown("toastCard"));
+    }
+
+    [Fact]
+    public void A_landed_reward_is_announced_and_the_wallet_grows_as_before()
+    {
+        using var level = LevelScreen.Open(ads: true, hints: 1, gems: 0);
+        level.Game.Wait(1);
+        level.Pick(1).Tap(nameof(LogoManager.onFreeHintsAndGems)).Tap(nameof(LogoManager.onwatchVideo));
+        level.Game.Wait(6);
+        Assert.False(level.Game.Shown("toastCard"));
+        level.Game.Press("CloseVideo");
+        level.Game.Frames(3);
+        Assert.True(level.Game.Shown("toastCard"));
+        Assert.Equal("+4 hints, +2 gems", level.Game.TextOf("toastTxt"));
+        Assert.Equal(5, level.Int("HintCount"));
+        Assert.Equal(2, level.Int("Gems"));
+    }
+
+    [Fact]
+    public void The_match_says_almost_too_and_a_new_turn_clears_it()
+    {
+        using var game = TestGame.Create("Hotseat", s => s.SetInt("HotSeat", 1), settings: new() { ["Ads:Enabled"] = "false" });
+        game.Frames();
+        game.Press("OnOkClick").Frames();
+        var m = game.Controller<HotseatManager>();
+        var name = game.Store.GetText("HSLogoName" + m.logoIndex);
+        game.Type(name[..^1]);
+        game.Press("OnSubmitClick");
+        Assert.True(game.Shown("almostTxt"));
+        Assert.True(m.ansText.Selected);
+        game.Press("OnSkipClick");
+        game.Press("OnOkClick").Frames();
+        Assert.False(game.Shown("almostTxt"));
+    }
+}
