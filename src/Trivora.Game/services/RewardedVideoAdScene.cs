@@ -30,7 +30,7 @@ public sealed class RewardedVideoAdScene : Behaviour
 
     public void LoadRewardedVideo()
     {
-        var video = Client().CreateRewardedVideo(RequireEngine().Settings.Get("Ads:Placements:RewardedVideo", ""));
+        var video = Client().CreateRewardedVideo(AdSettings.Of(RequireEngine()).Placements.RewardedVideo);
         rewardedVideoAd = video;
         video.Attach(Object);
         video.Loaded = () =>

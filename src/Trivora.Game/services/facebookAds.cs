@@ -26,7 +26,7 @@ public sealed class facebookAds : Behaviour
     {
         if (adView is { Exists: true }) adView.Release();
         var ads = Client();
-        adView = ads.CreateBanner(Placement("Banner"), AdSize.Banner50);
+        adView = ads.CreateBanner(Placements.Banner, AdSize.Banner50);
         adView.Attach(Object);
         adView.Loaded = () =>
         {
@@ -41,7 +41,7 @@ public sealed class facebookAds : Behaviour
 
     public void LoadInterstitial()
     {
-        var ad = Client().CreateInterstitial(Placement("Interstitial"));
+        var ad = Client().CreateInterstitial(Placements.Interstitial);
         interstitialAd = ad;
         ad.Attach(Object);
         ad.Loaded = () =>
@@ -83,7 +83,7 @@ public sealed class facebookAds : Behaviour
 
     private IAdClient Client() => RequireEngine().Clients.Require<IAdClient>();
 
-    private string Placement(string unit) => RequireEngine().Settings.Get("Ads:Placements:" + unit, "");
+    private AdPlacements Placements => AdSettings.Of(RequireEngine()).Placements;
 
     private void Log(string text) => RequireEngine().Log.Info(text);
 }

@@ -1,4 +1,9 @@
+using System.ComponentModel.DataAnnotations;
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using System.Reflection;
 using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.Configuration.Memory;
 
 namespace Trivora.Platform;
 
@@ -9,9 +14,16 @@ namespace Trivora.Platform;
 public sealed class Settings
 {
     private readonly IConfiguration configuration;
-    private readonly Dictionary<string, string?> overrides = new(StringComparer.OrdinalIgnoreCase);
+    private readonly MemoryConfigurationProvider overrides;
+    private readonly HashSet<string> reported = new(StringComparer.OrdinalIgnoreCase);
 
-    public Settings(IConfiguration configuration) => this.configuration = configuration;
+    public Settings(IConfiguration configuration)
+    {
+        // Values set while the game runs lie over all the others, for the indexer and the typed reader alike.
+        var source = new MemoryConfigurationSource();
+        overrides = (MemoryConfigurationProvider)source.Build(null!);
+        this.configuration = new ConfigurationRoot([new ChainedConfigurationProvider(new ChainedConfigurationSource { Configuration = configuration }), overrides]);
+    }
 
     public static Settings Build(string? programFolder, string? userFile, IEnumerable<KeyValuePair<string, string?>>? commandLine = null)
     {
@@ -27,12 +39,71 @@ public sealed class Settings
 
     public string? this[string key]
     {
-        get => overrides.TryGetValue(key, out var v) ? v : configuration[key];
-        set => overrides[key] = value;
+        get => configuration[key];
+        set => overrides.Set(key, value);
     }
 
     public string Get(string key, string fallback) => this[key] is { Length: > 0 } v ? v : fallback;
 
-    public bool GetBool(string key, bool fallback) =>
-        bool.TryParse(this[key], out var b) ? b : fallback;
+    /// <summary>
+    /// The section as a typed settings object: each public property is bound from SECTION:NAME by
+    /// the configuration binder (nested objects from their own sections). A value that does not
+    /// convert, or breaks its validation attributes ([Range], …), keeps the property's default and
+    /// is warned about once. Blank values keep the default silently. Read afresh on each call, so
+    /// a value set while the game runs counts from then on.
+    /// </summary>
+    public T Read<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.PublicProperties)] T>(
+        string section, GameLog? log = null) where T : class, new()
+    {
+        var result = new T();
+        ReadInto(result, configuration.GetSection(section), log);
+        return result;
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "nested settings types are plain classes of the game's own")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "nested settings types are plain classes of the game's own")]
+    private void ReadInto(object target, IConfigurationSection section, GameLog? log)
+    {
+        foreach (var property in target.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (!property.CanRead || property.GetIndexParameters().Length > 0) continue;
+            var child = section.GetSection(property.Name);
+            var type = property.PropertyType;
+            bool scalar = type.IsPrimitive || type.IsEnum || type == typeof(string) || type == typeof(decimal);
+            if (!scalar)
+            {
+                if (property.GetValue(target) is { } nested) ReadInto(nested, child, log);
+                continue;
+            }
+            if (!property.CanWrite || string.IsNullOrWhiteSpace(child.Value)) continue;
+            var fallback = property.GetValue(target);
+            if (Convert(child, type) is { } value && Valid(target, property, value)) property.SetValue(target, value);
+            else if (reported.Add(child.Path + "=" + child.Value))
+                log?.Warning($"setting {child.Path}={child.Value} is not valid; using {Show(fallback)}");
+        }
+    }
+
+    private static object? Convert(IConfigurationSection value, Type type)
+    {
+        try
+        {
+            var converted = value.Get(type);
+            return converted is double d && !double.IsFinite(d) || converted is float f && !float.IsFinite(f) ? null : converted;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private static bool Valid(object target, PropertyInfo property, object value) =>
+        Validator.TryValidateProperty(value, new ValidationContext(target) { MemberName = property.Name }, null);
+
+    private static string Show(object? value) => value switch
+    {
+        bool b => b ? "true" : "false",
+        IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+        null => "nothing",
+        _ => value.ToString() ?? "",
+    };
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Trivora.Platform;
 
 namespace Trivora.Game.Services.Clients;
@@ -11,9 +10,6 @@ namespace Trivora.Game.Services.Clients;
 /// </summary>
 public sealed class HouseAdsClient : IAdClient
 {
-    public const double DefaultLoadSeconds = 1.5;
-    public const double DefaultVideoSeconds = 5;
-
     private readonly List<HouseAd> ads = new();
     private readonly Queue<(HouseAd Ad, Action Callback, bool EvenIfReleased)> pending = new();
     private readonly HashSet<string> reportedOnce = new(StringComparer.Ordinal);
@@ -56,13 +52,15 @@ public sealed class HouseAdsClient : IAdClient
 
     internal double Now => Engine.ClientClock.Time;
 
-    internal double LoadSeconds => Seconds("Ads:LoadSeconds", DefaultLoadSeconds);
-    internal double VideoSeconds => Seconds("Ads:VideoSeconds", DefaultVideoSeconds);
+    private AdSettings Settings => AdSettings.Of(Engine);
+    internal double LoadSeconds => Settings.LoadSeconds;
+    internal double VideoSeconds => Settings.VideoSeconds;
 
     /// <summary>Why a load cannot fill right now, or null when it can.</summary>
     internal string? RefusalFor(string placementId, string unit)
     {
-        if (!Flag("Ads:Enabled", true)) return "Ads are turned off on this device (Ads:Enabled is false)";
+        var settings = Settings;
+        if (!settings.Enabled) return "Ads are turned off on this device (Ads:Enabled is false)";
         // House ads need no account: a missing or malformed id (a test, a bare build) still fills, with a note.
         if (!IsPlacementId(placementId) && reportedOnce.Add("placement:" + unit + "=" + placementId))
         {
@@ -70,7 +68,7 @@ public sealed class HouseAdsClient : IAdClient
                 ? $"house ads: no placement id is configured for the {unit} ad; filling it anyway"
                 : $"house ads: the {unit} placement id \"{placementId}\" is not two 15-digit numbers joined by \"_\"; filling it anyway");
         }
-        if (!Flag("Ads:Fill", true)) return "No fill";
+        if (!settings.Fill) return "No fill";
         return null;
     }
 
@@ -124,32 +122,6 @@ public sealed class HouseAdsClient : IAdClient
             catch (Exception e) { Engine.ReportError($"{ad.GetType().Name} callback", e); }
         }
         ads.RemoveAll(a => a.Released && FullScreen != a);
-    }
-
-    private bool Flag(string key, bool fallback)
-    {
-        var text = Engine.Settings[key];
-        if (string.IsNullOrWhiteSpace(text)) return fallback;
-        if (bool.TryParse(text.Trim(), out var value)) return value;
-        ReportBad(key, text, fallback ? "true" : "false");
-        return fallback;
-    }
-
-    private double Seconds(string key, double fallback)
-    {
-        var text = Engine.Settings[key];
-        if (string.IsNullOrWhiteSpace(text)) return fallback;
-        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value) && value >= 0 && value <= 600)
-            return value;
-        ReportBad(key, text, fallback.ToString(CultureInfo.InvariantCulture));
-        return fallback;
-    }
-
-    // One line per bad value, not one per frame or per load.
-    private void ReportBad(string key, string text, string fallback)
-    {
-        if (reportedOnce.Add(key + "=" + text))
-            Engine.Log.Warning($"setting {key}={text} is not valid; using {fallback}");
     }
 }
 

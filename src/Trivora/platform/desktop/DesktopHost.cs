@@ -53,7 +53,7 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     public int Run(Engine game, ScriptDriver? driver)
     {
         // A script runs as fast as it can, unless asked to keep the window's real pace (for measuring).
-        bool paced = driver == null || game.Settings.GetBool("Script:Paced", false);
+        bool paced = driver == null || game.Settings.Read<ScriptSettings>(ScriptSettings.Section, game.Log).Paced;
         if (!paced) Raylib.SetTargetFPS(0);
         var sinceStart = Stopwatch.StartNew();
         bool first = true;
