@@ -88,6 +88,23 @@ public sealed class TestGame : IDisposable
         return false;
     }
 
+    /// <summary>Whether the pointer at the button's visible centre lands on the button or on something inside it.</summary>
+    public bool Uncovered(Button button) =>
+        Engine.PlacementOf(button.Object) is { } p && Engine.HitTest(p.Rect.Intersect(p.Clip).Center) is { } hit &&
+        Within(hit.Placement.Object, button.Object);
+
+    /// <summary>Every shown, pressable button of the scene outside the given object (a notice's own OK).</summary>
+    public IEnumerable<Button> ShownButtons(GameObject? except = null) =>
+        Scene.FindAll<Button>().Where(b => b.Interactable && b.Enabled && b.Object.ActiveInHierarchy &&
+                                           (except == null || !Within(b.Object, except)));
+
+    private static bool Within(GameObject o, GameObject ancestor)
+    {
+        for (var x = o; x != null; x = x.Parent)
+            if (x == ancestor) return true;
+        return false;
+    }
+
     public Button? FindButton(string handler, int? argument = null) =>
         new Layer[] { Scene, Engine.ClientLayer, Engine.Persistent }
             .SelectMany(l => l.FindAll<Button>())

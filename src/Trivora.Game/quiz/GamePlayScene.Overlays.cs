@@ -9,32 +9,33 @@ public static partial class GamePlayScene
     private static void BuildOverlays(Engine game, GameObject root, LogoManager m)
     {
         HintPanel(game, root, m);
+        // Beneath the modal cards: the notice informs, a card the player opened stands above it.
+        InternetMsg(game, root, m);
         CorrectPanel(game, root, m);
         FreeScreen(game, root, m);
         ShareImage(game, root, m);
-        InternetMsg(game, root, m);
         ConfirmationScreen(root, m);
     }
 
     /// <summary>
     /// The hint panel: a strip under the answer view's controls, never over the field, submit or
-    /// the gem button, so those stay within reach while a hint shows.
+    /// the gem button, so those stay within reach while a hint shows; the notice strip fits below it.
     /// </summary>
     private static void HintPanel(Engine game, GameObject root, LogoManager m)
     {
-        var panel = Look.Panel(root, "HintPanel", r => r.At(60, 616, 1160, 92), Color.Hex("#3B3470"), 26);
+        var panel = Look.Panel(root, "HintPanel", r => r.At(60, 598, 1160, 62), Color.Hex("#3B3470"), 24);
         panel.GetComponent<Image>()!.Outline = Look.Gold.WithAlpha(0.7f);
-        Look.Icon(game, panel, "hintPanelIcon", "hint", r => r.At(18, 16, 60, 60));
-        m.HintTxt = Look.Label(panel, "HintTxt", "????", r => r.At(92, 8, 720, 76), 30, Look.Light, bold: true, align: HAlign.Left, wrap: true);
+        Look.Icon(game, panel, "hintPanelIcon", "hint", r => r.At(16, 9, 44, 44));
+        m.HintTxt = Look.Label(panel, "HintTxt", "????", r => r.At(72, 4, 760, 54), 26, Look.Light, bold: true, align: HAlign.Left, wrap: true);
 
-        var buy = panel.Child("GetHintBtn", r => r.At(828, 14, 240, 64));
-        buy.AddComponent(new Image { Tint = Color.White, CornerRadius = 32, Shadow = 4 });
-        Look.Icon(game, buy, "GetHintBtnIcon", "hint", r => r.At(14, 10, 44, 44));
-        Look.Label(buy, "GetHintBtnLabel", "Show hint", r => r.At(60, 6, 168, 52), 28, Look.Ink, bold: true);
+        var buy = panel.Child("GetHintBtn", r => r.At(856, 9, 220, 44));
+        buy.AddComponent(new Image { Tint = Color.White, CornerRadius = 22, Shadow = 4 });
+        Look.Icon(game, buy, "GetHintBtnIcon", "hint", r => r.At(12, 5, 34, 34));
+        Look.Label(buy, "GetHintBtnLabel", "Show hint", r => r.At(50, 2, 160, 40), 24, Look.Ink, bold: true);
         buy.AddComponent(new AudioSource { Clip = "hint" });
         m.GetHintBtn = buy.AddComponent(new Button()).Bind(m.OnGetHintClick);
 
-        Look.IconButton(game, panel, "hintCloseBtn", "close", r => r.At(1084, 16, 60, 60)).Bind(m.OnCloseClick);
+        Look.IconButton(game, panel, "hintCloseBtn", "close", r => r.At(1098, 9, 44, 44)).Bind(m.OnCloseClick);
         m.HintPanel = panel;
         panel.SetActive(false);
     }
@@ -90,15 +91,16 @@ public static partial class GamePlayScene
         m.shareImage = overlay;
     }
 
+    /// <summary>
+    /// The no-internet notice: a strip along the bottom edge, below the grid's cells, the answer
+    /// view's controls and the hint panel, so the player plays on while it shows.
+    /// </summary>
     private static void InternetMsg(Engine game, GameObject root, LogoManager m)
     {
-        var (overlay, card) = Look.Modal(root, "internetMsg", 620, 400);
-        Look.Icon(game, card, "internetIcon", "nointernet", r => r.Centered(0.5f, 0, 100, 100, 0, 76));
-        Look.Label(card, "internetTitle", "No video right now", r => r.Centered(0.5f, 0, 560, 56, 0, 170), 42, Look.Ink, bold: true);
-        Look.Label(card, "internetText", "Check your connection and try again in a moment.",
-            r => r.Centered(0.5f, 0, 520, 76, 0, 240), 26, Look.InkSoft, wrap: true);
-        Look.Button(card, "internetOkBtn", "OK", r => r.Centered(0.5f, 1, 240, 76, 0, -58), ButtonStyle.Primary, fontSize: 34).Bind(m.internetOkClick);
-        m.internetMsg = overlay;
+        var (notice, ok) = Look.Notice(game, root, "internetMsg", r => r.At(60, 674, 1160, 40), "nointernet", "No video right now",
+            "Check your connection and try again in a moment.", "internetOkBtn");
+        ok.Bind(m.internetOkClick);
+        m.internetMsg = notice;
     }
 
     private static void ConfirmationScreen(GameObject root, LogoManager m)

@@ -166,7 +166,7 @@ public static partial class GamePlayScene
         m.IngamePanel = view;
         m.backBtn = Look.IconButton(game, view, "backBtn", "back", r => r.At(24, 16, 64, 64)).Bind(m.OnIngameBackClick).Object;
 
-        var card = Look.Panel(view, "IngameCard", r => r.At(60, 104, 500, 496), radius: 32);
+        var card = Look.Panel(view, "IngameCard", r => r.At(60, 104, 500, 480), radius: 32);
         card.GetComponent<Image>()!.Outline = Look.CardEdge;
         m.IngameLogo = card.Child("IngameLogo", r => r.Stretch(34)).AddComponent(new Image { FillWhenEmpty = false, RaycastTarget = false });
 

@@ -72,6 +72,41 @@ public static class Look
         return (overlay, card);
     }
 
+    /// <summary>
+    /// A notice that informs and never blocks: a card at the given place with no shade, laid where
+    /// no control of the screen beneath lies, so the player plays on around it. A low card puts
+    /// everything on one line; a taller one puts the icon and title above the text. Returns the
+    /// notice (shown and hidden as one) and its OK button.
+    /// </summary>
+    public static (GameObject Notice, Button Ok) Notice(Engine game, GameObject parent, string name, Action<RectTransform> layout,
+        string icon, string title, string text, string okName)
+    {
+        var notice = Panel(parent, name, layout, Card, 20);
+        var image = notice.GetComponent<Image>()!;
+        image.Outline = Gold;
+        image.OutlineWidth = 3;
+        var size = notice.Rect.SizeIn(new Vec2(Engine.CanvasWidth, Engine.CanvasHeight));
+        float w = size.X, h = size.Y;
+        Button ok;
+        if (h < 90)
+        {
+            float iconSize = h - 14, titleW = 250;
+            Icon(game, notice, name + "Icon", icon, r => r.At(16, 7, iconSize, iconSize));
+            Label(notice, name + "Title", title, r => r.At(28 + iconSize, 0, titleW, h), 22, Ink, bold: true, align: HAlign.Left);
+            Label(notice, name + "Text", text, r => r.At(40 + iconSize + titleW, 0, w - 180 - iconSize - titleW, h), 20, InkSoft, align: HAlign.Left);
+            ok = Button(notice, okName, "OK", r => r.At(w - 118, 5, 108, h - 10), ButtonStyle.Primary, fontSize: 22);
+        }
+        else
+        {
+            Icon(game, notice, name + "Icon", icon, r => r.At(14, 10, 36, 36));
+            Label(notice, name + "Title", title, r => r.At(58, 10, w - 70, 36), 22, Ink, bold: true, align: HAlign.Left);
+            Label(notice, name + "Text", text, r => r.At(18, 50, w - 36, h - 98), 18, InkSoft, align: HAlign.Left, wrap: true);
+            ok = Button(notice, okName, "OK", r => r.At(w - 122, h - 46, 108, 36), ButtonStyle.Primary, fontSize: 22);
+        }
+        notice.SetActive(false);
+        return (notice, ok);
+    }
+
     public static Text Label(GameObject parent, string name, string text, Action<RectTransform> layout,
         float size = 30, Color? color = null, bool bold = false, HAlign align = HAlign.Center, bool wrap = false)
     {

@@ -27,13 +27,14 @@ public static partial class MainMenuScene
         menu.learnLevelSel = LearnBoards(game, root, menu);
         menu.challengeSel = ChallengeBoards(game, root, menu);
         menu.statisticsSel = StatisticsPanel(game, root, menu);
+        // Beneath the confirmations: a question the player asked for stands above the notice.
+        (menu.internetMenu, menu.internetOk) = InternetNotice(game, root, menu);
         menu.resetMenu = Confirmation(game, root, "resetMenu", "reset", "Start over?",
             "This wipes every level, score and statistic on this computer. Achievements you have earned stay on your game-service profile.",
             ("Keep playing", ButtonStyle.Secondary, menu.OnNoResetClick), ("Reset", ButtonStyle.Danger, menu.OnYesResetClick));
         menu.confirmationScreen = Confirmation(game, root, "confirmationScreen", "quit", "Leave the game?",
             "Your progress is saved. See you soon!",
             ("Stay", ButtonStyle.Secondary, menu.confirmationNoBtn), ("Quit", ButtonStyle.Danger, menu.confirmationYesBtn));
-        (menu.internetMenu, menu.internetOk) = InternetNotice(game, root, menu);
 
         root.Child("MainMenuController", r => r.At(0, 0, 0, 0)).AddComponent(menu);
         MusicKeeper(root);
@@ -104,17 +105,16 @@ public static partial class MainMenuScene
         return overlay;
     }
 
+    /// <summary>
+    /// The internet notice: a card in the top right corner, where none of the menu's panels has a
+    /// control, beneath the confirmations, so offline play goes on around it.
+    /// </summary>
     private static (GameObject Notice, GameObject Ok) InternetNotice(Engine game, GameObject root, MainMenuScript menu)
     {
-        var (overlay, card) = Look.Modal(root, "internetMenu", 660, 380);
-        Look.Icon(game, card, "internetIcon", "nointernet", r => r.At(290, 20, 80, 80));
-        Look.Label(card, "internetTitle", "No internet connection", r => r.At(20, 106, 620, 48), 34, Look.Ink, bold: true);
-        Look.Label(card, "internetText",
-            "You can keep playing offline. Ads, achievements and the leaderboard catch up when you are back online.",
-            r => r.At(50, 156, 560, 90), 22, Look.InkSoft, wrap: true);
-        var ok = Look.Button(card, "internetOk", "OK", r => r.At(210, 270, 240, 76), ButtonStyle.Primary, fontSize: 32);
+        var (notice, ok) = Look.Notice(game, root, "internetMenu", r => r.At(952, 6, 316, 156), "nointernet", "No internet connection",
+            "You can keep playing offline. Ads, achievements and the leaderboard catch up when you are back online.", "internetOk");
         ok.Bind(menu.InternetOkClick);
-        return (overlay, ok.Object);
+        return (notice, ok.Object);
     }
 
     /// <summary>A board panel's header: back button in the corner, title and a line below the ads strip.</summary>

@@ -214,4 +214,45 @@ public class MainMenuTests
         game.Press("InternetOkClick").Wait(0.8);
         Assert.False(game.Shown("internetMenu"));
     }
+
+    // Offline play is allowed: the notice informs while every control of every panel stays within
+    // reach of the pointer, and the player's keys still reach the menu.
+    [Theory]
+    [InlineData(0, "mainMenu")]
+    [InlineData(1, "levelSel")]
+    [InlineData(2, "challengeSel")]
+    [InlineData(3, "learnLevelSel")]
+    public void Offline_the_notice_covers_no_control_of_the_panel_beneath(int check, string panel)
+    {
+        using var game = TestGame.Create(Scenes.MainMenu, s => s.SetInt("MainMenuCheck", check));
+        game.Engine.Network.Forced = false;
+        game.Frames(2);
+        Assert.True(game.Shown("internetMenu") && game.Shown(panel));
+        var notice = game.Object("internetMenu");
+        var buttons = game.ShownButtons(except: notice).ToList();
+        Assert.NotEmpty(buttons);
+        Assert.All(buttons, b => Assert.True(game.Uncovered(b), $"{b.Object.Name} is covered"));
+        Assert.True(game.Reachable("InternetOkClick"));
+    }
+
+    [Fact]
+    public void Offline_the_player_plays_on_and_the_quit_question_stands_above_the_notice()
+    {
+        using var game = TestGame.Create(Scenes.MainMenu);
+        game.Engine.Network.Forced = false;
+        game.Frames(2);
+        game.Press("OnStatisticsClick").Wait(0.6);
+        Assert.True(game.Shown("statisticsSel") && game.Shown("internetMenu"));
+        Assert.All(game.ShownButtons(except: game.Object("internetMenu")), b => Assert.True(game.Uncovered(b), $"{b.Object.Name} is covered"));
+        game.Press("OnStatisticsBack").Wait(0.6);
+
+        game.Key(Key.Escape).Frames(1);
+        Assert.True(game.Shown("confirmationScreen") && game.Shown("internetMenu"));
+        Assert.False(game.Reachable("InternetOkClick"));   // the question's shade is over the notice
+        game.Press("confirmationNoBtn").Wait(0.6);
+        game.Press("OnPlayClick").Wait(0.6);
+        Assert.True(game.Shown("levelSel"));
+        game.Press("OnLevelSelectionClick", 1).Wait(0.6);
+        Assert.Equal(Scenes.GamePlay, game.Scene.Name);
+    }
 }

@@ -220,4 +220,29 @@ public class HintsAndGemsTests
         level.Tap(nameof(LogoManager.internetOkClick));
         Assert.False(level.Game.Shown("internetMsg"));
     }
+
+    [Fact]
+    public void Offline_the_notice_leaves_the_answer_view_the_hint_panel_and_the_grid_within_reach()
+    {
+        using var level = LevelScreen.Open(ads: true);
+        level.Game.Engine.Network.Forced = false;
+        level.Pick(1).Tap(nameof(LogoManager.OnHintClick))
+            .Tap(nameof(LogoManager.onFreeHintsAndGems)).Tap(nameof(LogoManager.onwatchVideo));
+        Assert.True(level.Game.Shown("internetMsg") && level.Game.Shown("HintPanel"));
+        var notice = level.Game.Object("internetMsg");
+        void AllReachable()
+        {
+            var buttons = level.Game.ShownButtons(except: notice).ToList();
+            Assert.NotEmpty(buttons);
+            Assert.All(buttons, b => Assert.True(level.Game.Uncovered(b), $"{b.Object.Name} is covered"));
+        }
+        AllReachable();
+        level.Type("apple").Game.Key(Key.Enter).Wait(0.1);
+        Assert.True(level.Game.Shown("CorrectPanel"));
+        level.Tap(nameof(LogoManager.OnOKClick));
+        Assert.True(level.Game.Shown("logoPanel") && level.Game.Shown("internetMsg"));
+        AllReachable();
+        level.Tap(nameof(LogoManager.internetOkClick));
+        Assert.False(level.Game.Shown("internetMsg"));
+    }
 }
