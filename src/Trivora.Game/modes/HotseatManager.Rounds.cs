@@ -1,3 +1,4 @@
+using Trivora.Game.Shell;
 using Trivora.Platform;
 
 namespace Trivora.Game.Modes;
@@ -35,7 +36,7 @@ public sealed partial class HotseatManager
     private void EndRound(TurnEnd path)
     {
         int p1 = player1Score, p2 = player2Score;
-        int hotSeat = Store.GetInt("HotSeat");
+        int hotSeat = Store.GetInt(StoreKeys.HotSeat);
         if (currentRound > rounds)
         {
             FinalVerdict(path, p1, p2, hotSeat);

@@ -7,8 +7,6 @@ namespace Trivora.Game.Modes;
 /// <summary>A turn: drawing its picture, caching the picture's accepted names, judging answers.</summary>
 public sealed partial class HotseatManager
 {
-    private static readonly string[] NameKeys = ["HSLogoName", "HSSecondLogoName", "HSThirdLogoName"];
-
     private void SwitchTurn()
     {
         p1Score.Value = Dec(player1Score);
@@ -44,7 +42,7 @@ public sealed partial class HotseatManager
         }
         catch (ContentException e)
         {
-            foreach (var key in NameKeys) Store.SetText(StoreKeys.Of(key, logoIndex), "");
+            foreach (var key in StoreKeys.MatchAnswerNames(logoIndex)) Store.SetText(key, "");
             RequireEngine().Log.Error($"two-player match: content of category {Iset} is broken, {e.Message}; picture {logoIndex} has no names this turn");
         }
     }
@@ -55,19 +53,20 @@ public sealed partial class HotseatManager
         if (n < 1 || n > logos.Count || n > names.Count)
             throw new ContentException(n, $"the content lists only {logos.Count} pictures");
         var accepted = ContentFormat.AcceptedNames(logos[n - 1], names[n - 1], n);
-        for (int k = 0; k < NameKeys.Length; k++) Store.SetText(StoreKeys.Of(NameKeys[k], n), accepted[k]);
+        var keys = StoreKeys.MatchAnswerNames(n);
+        for (int k = 0; k < keys.Length; k++) Store.SetText(keys[k], accepted[k]);
     }
 
     private void Judge(string typed)
     {
         if (typed.Length == 0) return;
         int n = logoIndex;
-        var accepted = NameKeys.Select(k => Store.GetText(StoreKeys.Of(k, n))).ToList();
+        var accepted = StoreKeys.MatchAnswerNames(n).Select(Store.GetText).ToList();
         bool right = accepted.Any(a => string.Equals(a, typed, StringComparison.OrdinalIgnoreCase));
         almostTxt?.Object.SetActive(!right && NearMiss.IsNear(typed, accepted));
         if (!right)
         {
-            RequireEngine().Log.Info("wrong" + Store.GetText(StoreKeys.Of(NameKeys[0], n)) + " " + typed);
+            RequireEngine().Log.Info("wrong" + Store.GetText(StoreKeys.MatchAnswerNames(n)[0]) + " " + typed);
             ansShake?.Play();
             ansText.SelectAll();
             wrongImg.Object.SetActive(true);

@@ -68,7 +68,7 @@ public sealed partial class HotseatManager : Behaviour
 
     protected override void Shown()
     {
-        rounds = Store.GetInt("HotSeat");
+        rounds = Store.GetInt(StoreKeys.HotSeat);
         // Stopped already here, so the first frame's clock advance leaves the timer at 20.
         Clock.TimeScale = 0;
         StartSequence(waitforShow());
@@ -148,7 +148,7 @@ public sealed partial class HotseatManager : Behaviour
     {
         yield return Wait.RealSeconds(0.5);
         Clock.TimeScale = 1;
-        Store.SetInt("MainMenuCheck", 2);
+        Store.SetInt(StoreKeys.MainMenuCheck, 2);
         RequireEngine().LoadScene(Scenes.MainMenu);
     }
 }

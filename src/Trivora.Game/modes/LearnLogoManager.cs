@@ -19,8 +19,6 @@ public sealed class LearnLogoManager : Behaviour
         "SEA ANIMALS", "CARTOON", "SUPER HEROS", "SPORTS", "FLOWERS", "FISH", "GEMSTONES",
     ];
 
-    private static readonly string[] NameKeys = ["LogoName", "SecondLogoName", "ThirdLogoName"];
-
     public int[] totalCount = Enumerable.Repeat(ContentFormat.PicturesPerLevel, ContentFormat.Levels).ToArray();
     public int level;
     public Image[] Logos = [];
@@ -47,7 +45,7 @@ public sealed class LearnLogoManager : Behaviour
     protected override void Start()
     {
         var game = RequireEngine();
-        int chosen = Store.GetInt("LearnLevel");
+        int chosen = Store.GetInt(StoreKeys.LearnLevel);
         if (chosen >= 1 && chosen <= Titles.Length) title.Value = Titles[chosen - 1];
         level = chosen;
         if (chosen < 1 || chosen > totalCount.Length)
@@ -88,7 +86,7 @@ public sealed class LearnLogoManager : Behaviour
             int counted = ContentFormat.Count(names[i], n);
             if (counted is < 1 or > 3) continue;
             var accepted = ContentFormat.AcceptedNames(counted, logos[i]);
-            for (int k = 0; k < counted; k++) Store.SetText(StoreKeys.Of(NameKeys[k], n), accepted[k]);
+            for (int k = 0; k < counted; k++) Store.SetText(StoreKeys.AnswerNames(n)[k], accepted[k]);
         }
     }
 
@@ -102,20 +100,20 @@ public sealed class LearnLogoManager : Behaviour
         logoPanel.SetActive(false);
         IngamePanel.SetActive(true);
         logoIndex = int.Parse(img.Object.Name, NumberStyles.None, CultureInfo.InvariantCulture);
-        ansText.Text = Store.GetText(StoreKeys.Of("LogoName", logoIndex));
+        ansText.Text = Store.GetText(StoreKeys.LogoName(logoIndex));
     }
 
     public void OnIngameBackClick()
     {
         Deferred.Play(btnClickSound);
-        int closings = Store.GetInt("backCount");
+        int closings = Store.GetInt(StoreKeys.BackCount);
         if (closings < 10)
         {
-            Store.SetInt("backCount", closings + 1);
+            Store.SetInt(StoreKeys.BackCount, closings + 1);
         }
         else
         {
-            Store.SetInt("backCount", 0);
+            Store.SetInt(StoreKeys.BackCount, 0);
             StartSequence(waitforShow());
             RequireEngine().Log.Info("hellovarnel");
         }
@@ -135,8 +133,8 @@ public sealed class LearnLogoManager : Behaviour
     private IEnumerator<Wait?> waitforOnBackClick()
     {
         yield return Wait.Seconds(0.5);
-        Store.SetInt("backMain", 1);
-        Store.SetInt("MainMenuCheck", 3);
+        Store.SetInt(StoreKeys.BackMain, 1);
+        Store.SetInt(StoreKeys.MainMenuCheck, 3);
         RequireEngine().LoadScene(Scenes.MainMenu);
     }
 

@@ -19,10 +19,10 @@ public sealed partial class LogoManager
     /// <summary>The rule on the total of right answers over all levels.</summary>
     private void Achievements()
     {
-        int total = Store.GetInt("totalCorrect");
+        int total = Store.GetInt(StoreKeys.TotalCorrect);
         if (TotalAchievement(total) is not { } n) return;
         RequireEngine().Log.Info("achieveOne " + Dec(total));
-        Store.SetInt(StoreKeys.Of("Achievement", n), 1);
+        Store.SetInt(StoreKeys.Achievement(n), 1);
     }
 
     /// <summary>The rule on completing one of levels 1 to 9: all fifteen pictures right.</summary>
@@ -30,9 +30,9 @@ public sealed partial class LogoManager
     {
         int l = L;
         if (l is < 1 or > 9) return;
-        levelLogoCount = Store.GetInt(StoreKeys.Of("LevelLogoCountAchLevel", l));
+        levelLogoCount = Store.GetInt(StoreKeys.LevelLogoCountAchLevel(l));
         if (levelLogoCount != 15) return;
         RequireEngine().Log.Info("achieveTWO level" + Dec(l));
-        Store.SetInt(StoreKeys.Of("Achievement", 10 + l), 1);
+        Store.SetInt(StoreKeys.Achievement(10 + l), 1);
     }
 }

@@ -21,14 +21,14 @@ public sealed partial class LogoManager
         var store = Store;
         int n = logoIndex;
         string answer = ansText.Text;
-        string first = store.GetText(StoreKeys.Of("LogoName", n));
+        string first = store.GetText(StoreKeys.LogoName(n));
         bool right = IsAccepted(answer, first,
-            store.GetText(StoreKeys.Of("SecondLogoName", n)),
-            store.GetText(StoreKeys.Of("ThirdLogoName", n)));
+            store.GetText(StoreKeys.SecondLogoName(n)),
+            store.GetText(StoreKeys.ThirdLogoName(n)));
         if (answer.Length == 0) return;
         if (right) RightAnswer(n, first);
         else WrongAnswer(first, answer, NearMiss.IsNear(answer, [first,
-            store.GetText(StoreKeys.Of("SecondLogoName", n)), store.GetText(StoreKeys.Of("ThirdLogoName", n))]));
+            store.GetText(StoreKeys.SecondLogoName(n)), store.GetText(StoreKeys.ThirdLogoName(n))]));
     }
 
     private void WrongAnswer(string first, string answer, bool near)
@@ -41,8 +41,8 @@ public sealed partial class LogoManager
         backBtn.SetActive(true);
         WrongImage.Enabled = true;
         WrongImage.Object.GetComponent<AudioSource>()?.Play();
-        numberOfTries = Store.GetInt("numberOfTries") + 1;
-        Store.SetInt("numberOfTries", numberOfTries);
+        numberOfTries = Store.GetInt(StoreKeys.NumberOfTries) + 1;
+        Store.SetInt(StoreKeys.NumberOfTries, numberOfTries);
         HintPanel.SetActive(false);
         HintTxt.Value = "????";
     }
@@ -56,42 +56,42 @@ public sealed partial class LogoManager
         CorrectPanel.SetActive(true);
 
         // Five right answers ask for an interstitial to be loaded, the sixth shows one.
-        int videos = store.GetInt("videoCount");
+        int videos = store.GetInt(StoreKeys.VideoCount);
         if (videos <= 4)
         {
-            store.SetInt("videoCount", videos + 1);
+            store.SetInt(StoreKeys.VideoCount, videos + 1);
             StartSequence(waitforLoad(), nameof(waitforLoad));
         }
         else
         {
-            store.SetInt("videoCount", 0);
+            store.SetInt(StoreKeys.VideoCount, 0);
             StartSequence(waitforShow(), nameof(waitforShow));
         }
 
-        store.SetInt("totalCorrect", store.GetInt("totalCorrect") + 1);
+        store.SetInt(StoreKeys.TotalCorrect, store.GetInt(StoreKeys.TotalCorrect) + 1);
         backBtn.SetActive(false);
         WrongImage.Enabled = false;
         LockCell(n);
         store.SetInt(StoreKeys.CorrectAns(n, L), 1);
         MarkCell(n, rightSprite);
 
-        store.SetInt("numberOfUnsolvedLogoCount", 1);
+        store.SetInt(StoreKeys.NumberOfUnsolvedLogoCount, 1);
         numberOfUnsolvedLogoCount--;
-        store.SetInt("numberOfUnsolvedLogo", numberOfUnsolvedLogoCount);
+        store.SetInt(StoreKeys.NumberOfUnsolvedLogo, numberOfUnsolvedLogoCount);
 
-        numberOfTries = store.GetInt("numberOfTries") + 1;
-        store.SetInt("numberOfTries", numberOfTries);
+        numberOfTries = store.GetInt(StoreKeys.NumberOfTries) + 1;
+        store.SetInt(StoreKeys.NumberOfTries, numberOfTries);
 
-        int perfect = store.GetInt("perfectScore");
-        if (store.GetInt("GemsClick") != 1) perfect++;
-        store.SetInt("perfectScore", perfect);
+        int perfect = store.GetInt(StoreKeys.PerfectScore);
+        if (store.GetInt(StoreKeys.GemsClick) != 1) perfect++;
+        store.SetInt(StoreKeys.PerfectScore, perfect);
         perfectScoreCount = perfect;
 
-        logoCount = store.GetInt("TotalLogoCount") + 1;
-        store.SetInt("TotalLogoCount", logoCount);
+        logoCount = store.GetInt(StoreKeys.TotalLogoCount) + 1;
+        store.SetInt(StoreKeys.TotalLogoCount, logoCount);
 
         levelLogoCount++;
-        store.SetInt(StoreKeys.Of("LevelLogoCountAchLevel", L), levelLogoCount);
+        store.SetInt(StoreKeys.LevelLogoCountAchLevel(L), levelLogoCount);
 
         Progress(L);
         Achievements();
@@ -111,25 +111,25 @@ public sealed partial class LogoManager
         var store = Store;
         int i = l - 1;
 
-        string left = StoreKeys.Of("LogoLeftCount", l);
+        string left = StoreKeys.LogoLeftCount(l);
         int c = store.GetInt(left);
         int d = c > 0 ? c - 1 : c;
         desCount[i] = d;
-        if (d == 0 && l < ContentFormat.Levels && store.GetInt("UnlockLevel") < l + 1) store.SetInt("UnlockLevel", l + 1);
+        if (d == 0 && l < ContentFormat.Levels && store.GetInt(StoreKeys.UnlockLevel) < l + 1) store.SetInt(StoreKeys.UnlockLevel, l + 1);
         if (c > 0 && d == 0 && l < ContentFormat.Levels) toast?.Show("Level " + Dec(l + 1) + " unlocked!");
         store.SetInt(left, d);
 
-        scoresCount[i] = store.GetInt(StoreKeys.Of("scores", l));
-        if (store.GetInt("GemsClick") == 1)
+        scoresCount[i] = store.GetInt(StoreKeys.LevelScores(l));
+        if (store.GetInt(StoreKeys.GemsClick) == 1)
         {
             // A revealed answer earns no score.
             scoreIncrement = scoresCount[i];
-            store.SetInt("GemsClick", 0);
+            store.SetInt(StoreKeys.GemsClick, 0);
         }
         else scoreIncrement = scoresCount[i] + 1;
         coinCounts();
 
-        string complete = StoreKeys.Of("CompleteCount", l);
+        string complete = StoreKeys.CompleteCount(l);
         int e = store.GetInt(complete);
         if (e < 16) e++;
         completeCount[i] = e;
@@ -145,7 +145,7 @@ public sealed partial class LogoManager
         if (scoresCount[i] >= scoreIncrement) return;
         scoresCount[i]++;
         scoreLevel.Value = Dec(scoresCount[i]);
-        Store.SetInt(StoreKeys.Of("scores", l), scoresCount[i]);
+        Store.SetInt(StoreKeys.LevelScores(l), scoresCount[i]);
     }
 
     private IEnumerator<Wait?> waitforLoad() => After(3.0, () => inter?.LoadInterstitial());

@@ -99,7 +99,7 @@ public sealed partial class LogoManager
     private IEnumerator<Wait?> waitforOnIngameBackClick() => After(0.5, () =>
     {
         EndPictureVisit();
-        Store.SetInt("GemsClick", 0);
+        Store.SetInt(StoreKeys.GemsClick, 0);
         CorrectPanel.SetActive(false);
         backBtn.SetActive(true);
         logoPanel.SetActive(true);
@@ -143,11 +143,11 @@ public sealed partial class LogoManager
     private IEnumerator<Wait?> waitforOnBackClick() => After(0.5, () =>
     {
         var store = Store;
-        store.SetInt("backMain", 1);
-        store.SetInt("MainMenuCheck", 1);
+        store.SetInt(StoreKeys.BackMain, 1);
+        store.SetInt(StoreKeys.MainMenuCheck, 1);
         int sum = 0;
-        for (int l = 1; l <= ContentFormat.Levels; l++) sum += store.GetInt(StoreKeys.Of("scores", l));
-        store.SetInt("scores", sum);
+        for (int l = 1; l <= ContentFormat.Levels; l++) sum += store.GetInt(StoreKeys.LevelScores(l));
+        store.SetInt(StoreKeys.Scores, sum);
         StartSequence(waitForMainMenuLoad(), nameof(waitForMainMenuLoad));
     });
 
@@ -159,7 +159,7 @@ public sealed partial class LogoManager
     private IEnumerator<Wait?> waitForconfirmationYesClick() => After(0.5, () =>
     {
         // A gem spent on a picture left unsolved costs no later picture its point.
-        Store.SetInt("GemsClick", 0);
+        Store.SetInt(StoreKeys.GemsClick, 0);
         RequireEngine().LoadScene(Scenes.MainMenu);
     });
 
@@ -176,10 +176,10 @@ public sealed partial class LogoManager
     public void gotReward()
     {
         var store = Store;
-        store.SetInt("HintCount", store.GetInt("HintCount") + 4);
-        HintCountTxt.Value = Dec(store.GetInt("HintCount"));
-        store.SetInt("Gems", store.GetInt("Gems") + 2);
-        GemsCountTxt.Value = Dec(store.GetInt("Gems"));
+        store.SetInt(StoreKeys.HintCount, store.GetInt(StoreKeys.HintCount) + 4);
+        HintCountTxt.Value = Dec(store.GetInt(StoreKeys.HintCount));
+        store.SetInt(StoreKeys.Gems, store.GetInt(StoreKeys.Gems) + 2);
+        GemsCountTxt.Value = Dec(store.GetInt(StoreKeys.Gems));
         toast?.Show("+4 hints, +2 gems");
     }
 }

@@ -13,8 +13,8 @@ public sealed partial class LogoManager
 
     private IEnumerator<Wait?> waitforOnHintClick() => ForOpenPicture(() =>
     {
-        Store.SetInt("numberOfUnsolvedLogoCount", 1);
-        hintCount = Store.GetInt("HintCount");
+        Store.SetInt(StoreKeys.NumberOfUnsolvedLogoCount, 1);
+        hintCount = Store.GetInt(StoreKeys.HintCount);
         HintCountTxt.Value = Dec(hintCount);
         if (hintCount <= 0)
         {
@@ -32,20 +32,20 @@ public sealed partial class LogoManager
     {
         var store = Store;
         Shell.Deferred.Play(GetHintBtn.Object);
-        store.SetInt("GetHint", 1);
-        hintCount = store.GetInt("HintCount");
+        store.SetInt(StoreKeys.GetHint, 1);
+        hintCount = store.GetInt(StoreKeys.HintCount);
         if (hintCount <= 0)
         {
             freeScreen.SetActive(true);
             return;
         }
-        store.SetInt("HintCount", hintCount - 1);
+        store.SetInt(StoreKeys.HintCount, hintCount - 1);
         HintPanel.SetActive(true);
-        HintTxt.Value = store.GetText(StoreKeys.Of("ThirdHint", logoIndex));
+        HintTxt.Value = store.GetText(StoreKeys.ThirdHint(logoIndex));
         // One hint a visit: the button stays grey until the picture is left.
         GetHintBtn.Interactable = false;
         if (GetHintBtn.Object.GetComponent<Image>() is { } image) image.Tint = BoughtGrey;
-        HintCountTxt.Value = Dec(store.GetInt("HintCount"));
+        HintCountTxt.Value = Dec(store.GetInt(StoreKeys.HintCount));
     });
 
     /// <summary>Closes the hint panel; the hint and the button keep their state.</summary>
@@ -53,7 +53,7 @@ public sealed partial class LogoManager
 
     private IEnumerator<Wait?> waitforOnCloseClick() => After(0.5, () =>
     {
-        Store.SetInt("GetHint", 0);
+        Store.SetInt(StoreKeys.GetHint, 0);
         HintPanel.SetActive(false);
     });
 
@@ -63,22 +63,22 @@ public sealed partial class LogoManager
     private IEnumerator<Wait?> waitforOnGemsClick() => ForOpenPicture(() =>
     {
         var store = Store;
-        numberOfGemsCount = store.GetInt("Gems");
+        numberOfGemsCount = store.GetInt(StoreKeys.Gems);
         if (numberOfGemsCount <= 0)
         {
             freeScreen.SetActive(true);
             return;
         }
         // The flag costs the score of this picture only, so it is set when a gem is really spent.
-        store.SetInt("GemsClick", 1);
+        store.SetInt(StoreKeys.GemsClick, 1);
         numberOfGemsCount--;
-        store.SetInt("Gems", numberOfGemsCount);
-        GemsCountTxt.Value = Dec(store.GetInt("Gems"));
-        store.SetInt("numberOfUnsolvedLogoCount", 1);
+        store.SetInt(StoreKeys.Gems, numberOfGemsCount);
+        GemsCountTxt.Value = Dec(store.GetInt(StoreKeys.Gems));
+        store.SetInt(StoreKeys.NumberOfUnsolvedLogoCount, 1);
         backBtn.SetActive(false);
         LockCell(logoIndex);
         MarkCell(logoIndex, rightSprite);
-        ansText.Text = store.GetText(StoreKeys.Of("LogoName", logoIndex));
+        ansText.Text = store.GetText(StoreKeys.LogoName(logoIndex));
         HintPanel.SetActive(false);
         HintTxt.Value = "????";
         // "CorrectAns" is written when the revealed name is submitted, with the counts: a player who

@@ -75,9 +75,9 @@ public sealed partial class LogoManager : Behaviour
             int n = i + 1;
             if (i >= logos.Count || i >= names.Count) throw TooFew(n, Math.Min(logos.Count, names.Count), pictures);
             var accepted = ContentFormat.AcceptedNames(logos[i], names[i], n);
-            store.SetText(StoreKeys.Of("LogoName", n), accepted[0]);
-            store.SetText(StoreKeys.Of("SecondLogoName", n), accepted[1]);
-            store.SetText(StoreKeys.Of("ThirdLogoName", n), accepted[2]);
+            store.SetText(StoreKeys.LogoName(n), accepted[0]);
+            store.SetText(StoreKeys.SecondLogoName(n), accepted[1]);
+            store.SetText(StoreKeys.ThirdLogoName(n), accepted[2]);
         }
     }
 
@@ -88,9 +88,9 @@ public sealed partial class LogoManager : Behaviour
             int n = i + 1;
             if (i >= hints.Count) throw TooFew(n, hints.Count, pictures);
             var texts = ContentFormat.Hints(hints[i]);
-            store.SetText(StoreKeys.Of("FirstHint", n), texts[0]);
-            store.SetText(StoreKeys.Of("SecondHint", n), texts[1]);
-            store.SetText(StoreKeys.Of("ThirdHint", n), texts[2]);
+            store.SetText(StoreKeys.FirstHint(n), texts[0]);
+            store.SetText(StoreKeys.SecondHint(n), texts[1]);
+            store.SetText(StoreKeys.ThirdHint(n), texts[2]);
         }
     }
 

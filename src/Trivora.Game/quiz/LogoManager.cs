@@ -97,7 +97,7 @@ public sealed partial class LogoManager : Behaviour, IRewardReceiver
     private IProgressStore Store => RequireEngine().Store;
 
     /// <summary>The level as the store holds it, read again at each use.</summary>
-    private int L => Store.GetInt("Level");
+    private int L => Store.GetInt(StoreKeys.Level);
 
     private static bool IsLevel(int l) => l is >= 1 and <= ContentFormat.Levels;
 
@@ -111,22 +111,22 @@ public sealed partial class LogoManager : Behaviour, IRewardReceiver
         int l = L;
         if (IsLevel(l))
         {
-            scoreLevel.Value = Dec(store.GetInt(StoreKeys.Of("scores", l)));
-            levelLogoCount = store.GetInt(StoreKeys.Of("LevelLogoCountAchLevel", l));
+            scoreLevel.Value = Dec(store.GetInt(StoreKeys.LevelScores(l)));
+            levelLogoCount = store.GetInt(StoreKeys.LevelLogoCountAchLevel(l));
         }
 
         // No picture is open yet: a gem flag still set was spent on a picture left unsolved (the
         // game closed on it), and must not cost the next picture its point.
-        store.SetInt("GemsClick", 0);
-        if (store.GetInt("numberOfUnsolvedLogoCount") != 1) store.SetInt("numberOfUnsolvedLogo", 225);
-        numberOfUnsolvedLogoCount = store.GetInt("numberOfUnsolvedLogo");
+        store.SetInt(StoreKeys.GemsClick, 0);
+        if (store.GetInt(StoreKeys.NumberOfUnsolvedLogoCount) != 1) store.SetInt(StoreKeys.NumberOfUnsolvedLogo, 225);
+        numberOfUnsolvedLogoCount = store.GetInt(StoreKeys.NumberOfUnsolvedLogo);
 
-        hintCount = store.GetInt("HintCount");
+        hintCount = store.GetInt(StoreKeys.HintCount);
         HintCountTxt.Value = Dec(hintCount);
-        numberOfGemsCount = store.GetInt("Gems");
+        numberOfGemsCount = store.GetInt(StoreKeys.Gems);
         GemsCountTxt.Value = Dec(numberOfGemsCount);
 
-        level = store.GetInt("Level");
+        level = store.GetInt(StoreKeys.Level);
         levelCount.Value = "Level " + Dec(level);
         if (categoryTxt != null) categoryTxt.Value = Category(level);
         if (!IsLevel(level))

@@ -56,7 +56,7 @@ public sealed class GPGDemo : Behaviour
     public void OnAddScoreToLeaderBorad()
     {
         leaderboard = Ids.leaderboard_quiz_total_completed;
-        long score = RequireEngine().Store.GetInt("totalCorrect");
+        long score = RequireEngine().Store.GetInt(StoreKeys.TotalCorrect);
         if (Client() is not { IsSignedIn: true } client) return;
         var log = RequireEngine().Log;
         client.ReportScore(score, leaderboard, ok => log.Info(ok ? "Update Score Success" : "Update Score Fail"));

@@ -21,15 +21,15 @@ public sealed partial class MainMenuScript
     private void DrawBoards()
     {
         var store = Store;
-        int unlocked = Math.Clamp(store.GetInt("UnlockLevel"), 0, Levels);
+        int unlocked = Math.Clamp(store.GetInt(StoreKeys.UnlockLevel), 0, Levels);
         for (int i = 0; i < unlocked; i++) Unlock(i);
-        if (store.GetInt("numberOfUnsolvedLogoCount") != 1)
-            for (int l = 1; l <= Levels; l++) store.SetInt(StoreKeys.Of("LogoLeftCount", l), 10);
+        if (store.GetInt(StoreKeys.NumberOfUnsolvedLogoCount) != 1)
+            for (int l = 1; l <= Levels; l++) store.SetInt(StoreKeys.LogoLeftCount(l), 10);
         for (int l = 1; l <= Levels; l++)
         {
             // The last level unlocks nothing, so it has no countdown.
-            desLevel[l - 1].Value = l < Levels ? StoreKeys.Decimal(store.GetInt(StoreKeys.Of("LogoLeftCount", l))) + LeftLine : "";
-            int solved = store.GetInt(StoreKeys.Of("CompleteCount", l));
+            desLevel[l - 1].Value = l < Levels ? StoreKeys.Decimal(store.GetInt(StoreKeys.LogoLeftCount(l))) + LeftLine : "";
+            int solved = store.GetInt(StoreKeys.CompleteCount(l));
             complateLevel[l - 1].Value = StoreKeys.Decimal(solved) + "/15";
             // A finished level wears gold.
             if (solved >= 15) Tint(complateLevel[l - 1], Look.Gold);
@@ -61,7 +61,7 @@ public sealed partial class MainMenuScript
     {
         Deferred.Play(btnClickSound);
         if (count is < 1 or > Levels) return;
-        Store.SetInt("Level", count);
+        Store.SetInt(StoreKeys.Level, count);
         StartSequence(waitForGamePlayLoad());
     }
 
@@ -69,7 +69,7 @@ public sealed partial class MainMenuScript
     {
         Deferred.Play(btnClickSound);
         if (count is < 1 or > Levels) return;
-        Store.SetInt("LearnLevel", count);
+        Store.SetInt(StoreKeys.LearnLevel, count);
         StartSequence(waitForLearnGamePlayLoad());
     }
 
@@ -78,7 +78,7 @@ public sealed partial class MainMenuScript
         int rounds = index switch { 1 => 1, 2 => 3, 3 => 5, _ => 0 };
         if (rounds == 0) return;
         Deferred.Play(btnClickSound);
-        Store.SetInt("HotSeat", rounds);
+        Store.SetInt(StoreKeys.HotSeat, rounds);
         StartSequence(waitForHotSeatLoad());
     }
 

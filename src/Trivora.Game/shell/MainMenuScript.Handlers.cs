@@ -91,11 +91,11 @@ public sealed partial class MainMenuScript
     internal static void ResetProgress(IProgressStore store)
     {
         store.DeleteAll();
-        store.SetInt("FirstTime", 1);
-        store.SetInt("HintCount", 10);
-        store.SetInt("Gems", 3);
-        store.SetInt("backMain", 0);
-        store.SetInt("videoCount", 0);
+        store.SetInt(StoreKeys.FirstTime, 1);
+        store.SetInt(StoreKeys.HintCount, 10);
+        store.SetInt(StoreKeys.Gems, 3);
+        store.SetInt(StoreKeys.BackMain, 0);
+        store.SetInt(StoreKeys.VideoCount, 0);
     }
 
     private static IEnumerator<Wait?> Switch(GameObject from, GameObject to)

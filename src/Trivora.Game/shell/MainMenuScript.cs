@@ -38,13 +38,13 @@ public sealed partial class MainMenuScript : Behaviour
     protected override void Shown()
     {
         var store = Store;
-        store.SetInt("FirstTime", 1);
-        totalCount.Value = StoreKeys.Decimal(store.GetInt("totalCorrect")) + " / " + StoreKeys.Decimal(Pictures);
-        if (store.GetInt("backMain") == 1)
+        store.SetInt(StoreKeys.FirstTime, 1);
+        totalCount.Value = StoreKeys.Decimal(store.GetInt(StoreKeys.TotalCorrect)) + " / " + StoreKeys.Decimal(Pictures);
+        if (store.GetInt(StoreKeys.BackMain) == 1)
         {
             StartSequence(waitforShow());
             for (int n = 1; n <= Zendric.AchievementCount; n++)
-                if (store.GetInt(StoreKeys.Of("Achievement", n)) >= 1) GpAchieve?.UnlockAchievement(n);
+                if (store.GetInt(StoreKeys.Achievement(n)) >= 1) GpAchieve?.UnlockAchievement(n);
             GpAchieve?.OnAddScoreToLeaderBorad();
         }
         DrawBoards();
@@ -54,24 +54,24 @@ public sealed partial class MainMenuScript : Behaviour
     /// <summary>Lands the player on the panel the play scene they left asks for.</summary>
     private void OpenReturnPanel(IProgressStore store)
     {
-        switch (store.GetInt("MainMenuCheck"))
+        switch (store.GetInt(StoreKeys.MainMenuCheck))
         {
             case 1:
                 levelSel.SetActive(true);
                 SetStripExtent();
-                ScrollToBoard(store.GetInt("Level"));
+                ScrollToBoard(store.GetInt(StoreKeys.Level));
                 mainMenu.SetActive(false);
-                store.SetInt("MainMenuCheck", 0);
+                store.SetInt(StoreKeys.MainMenuCheck, 0);
                 break;
             case 2:
                 challengeSel.SetActive(true);
                 mainMenu.SetActive(false);
-                store.SetInt("MainMenuCheck", 0);
+                store.SetInt(StoreKeys.MainMenuCheck, 0);
                 break;
             case 3:
                 learnLevelSel.SetActive(true);
                 mainMenu.SetActive(false);
-                store.SetInt("MainMenuCheck", 0);
+                store.SetInt(StoreKeys.MainMenuCheck, 0);
                 break;
             default:
                 mainMenu.SetActive(true);

@@ -23,20 +23,20 @@ public sealed class statisticsScript : Behaviour
     {
         var store = RequireEngine().Store;
         nameOfBrandsCount.Value = AllPictures;
-        scoresCount.Value = Show(store.GetInt("totalCorrect"));
-        numberOfTriesCount.Value = Show(store.GetInt("numberOfTries"));
-        perfectScoreCount.Value = Show(store.GetInt("perfectScore"));
-        numberOfGemsCount.Value = Show(store.GetInt("Gems"));
-        if (store.GetInt("numberOfUnsolvedLogoCount") == 1)
+        scoresCount.Value = Show(store.GetInt(StoreKeys.TotalCorrect));
+        numberOfTriesCount.Value = Show(store.GetInt(StoreKeys.NumberOfTries));
+        perfectScoreCount.Value = Show(store.GetInt(StoreKeys.PerfectScore));
+        numberOfGemsCount.Value = Show(store.GetInt(StoreKeys.Gems));
+        if (store.GetInt(StoreKeys.NumberOfUnsolvedLogoCount) == 1)
         {
-            numberOfUnsolvedLogoCount.Value = Show(store.GetInt("numberOfUnsolvedLogo"));
-            numberOfHintsCount.Value = Show(store.GetInt("HintCount"));
+            numberOfUnsolvedLogoCount.Value = Show(store.GetInt(StoreKeys.NumberOfUnsolvedLogo));
+            numberOfHintsCount.Value = Show(store.GetInt(StoreKeys.HintCount));
             return;
         }
         // Until the player has begun, the panel shows (and keeps) a fresh start.
-        numberOfUnsolvedLogoCount.Value = Set(store, "numberOfUnsolvedLogo", 225);
-        numberOfHintsCount.Value = Set(store, "HintCount", 10);
-        numberOfGemsCount.Value = Set(store, "Gems", 3);
+        numberOfUnsolvedLogoCount.Value = Set(store, StoreKeys.NumberOfUnsolvedLogo, 225);
+        numberOfHintsCount.Value = Set(store, StoreKeys.HintCount, 10);
+        numberOfGemsCount.Value = Set(store, StoreKeys.Gems, 3);
     }
 
     public void OnResetClick()
@@ -45,12 +45,12 @@ public sealed class statisticsScript : Behaviour
         var store = RequireEngine().Store;
         store.DeleteAll();
         nameOfBrandsCount.Value = AllPictures;
-        scoresCount.Value = Set(store, "scores", 0);
-        numberOfTriesCount.Value = Set(store, "numberOfTries", 0);
-        numberOfHintsCount.Value = Set(store, "HintCount", 10);
-        perfectScoreCount.Value = Set(store, "perfectScore", 0);
-        numberOfGemsCount.Value = Set(store, "Gems", 3);
-        numberOfUnsolvedLogoCount.Value = Set(store, "numberOfUnsolvedLogo", 225);
+        scoresCount.Value = Set(store, StoreKeys.Scores, 0);
+        numberOfTriesCount.Value = Set(store, StoreKeys.NumberOfTries, 0);
+        numberOfHintsCount.Value = Set(store, StoreKeys.HintCount, 10);
+        perfectScoreCount.Value = Set(store, StoreKeys.PerfectScore, 0);
+        numberOfGemsCount.Value = Set(store, StoreKeys.Gems, 3);
+        numberOfUnsolvedLogoCount.Value = Set(store, StoreKeys.NumberOfUnsolvedLogo, 225);
     }
 
     private static string Set(IProgressStore store, string key, int value)
