@@ -11,7 +11,8 @@ public static class Program
         var options = LaunchOptions.Parse(args, out var error);
         if (options == null)
         {
-            Console.Error.WriteLine(error is { Length: > 0 } ? $"trivora: {error}\n{LaunchOptions.Usage}" : LaunchOptions.Usage);
+            // A mistake is one line; the usage is there for the asking.
+            Console.Error.WriteLine(error is { Length: > 0 } ? $"trivora: {error} (trivora --help shows the usage)" : LaunchOptions.Usage);
             return error is { Length: > 0 } ? 2 : 0;
         }
         try
@@ -23,7 +24,7 @@ public static class Program
                 _ => Play(options),
             };
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or StoreUnavailableException or StartupException)
         {
             Console.Error.WriteLine($"trivora: {e.Message}");
             return 2;

@@ -17,12 +17,12 @@ internal static class StoreTool
         SqliteProgressStore store;
         try
         {
-            // A dump only looks: an unreadable store is reported, never moved.
-            store = SqliteProgressStore.Open(path, log, moveAside: false);
+            // A dump only looks: the file is opened read-only and never changed, damaged or not.
+            store = SqliteProgressStore.OpenToRead(path, log);
         }
-        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or InvalidDataException or OverflowException)
+        catch (StoreUnavailableException e)
         {
-            errors.WriteLine($"trivora: the progress store {path} cannot be read: {e.Message}");
+            errors.WriteLine($"trivora: {e.Message}");
             return 1;
         }
         using var _ = store;

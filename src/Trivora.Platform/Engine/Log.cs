@@ -4,36 +4,63 @@ public enum LogLevel { Debug, Info, Warning, Error }
 
 /// <summary>
 /// The developer log: a file in the data folder and standard error. Lines written during
-/// a run are also kept in memory so a script can check them.
+/// a run are also kept in memory so a script can check them (the latest ones, up to a bound).
+/// The file is rotated at a few megabytes, keeping one old file; a write that fails (a full
+/// disk) is dropped, and said once on standard error: the log never stops the game.
 /// </summary>
 public sealed class GameLog : IDisposable
 {
+    public const long RotateBytes = 4 * 1024 * 1024;
+    public const int KeptLines = 20_000;
+
     private readonly List<string> lines = new();
-    private readonly StreamWriter? file;
+    private readonly string? filePath;
     private readonly TextWriter? console;
+    private readonly long rotateBytes;
+    private StreamWriter? file;
+    private bool writeFailed;
+    private long dropped;
 
     public LogLevel Level { get; set; }
 
-    public GameLog(string? filePath = null, TextWriter? console = null, LogLevel level = LogLevel.Info)
+    public GameLog(string? filePath = null, TextWriter? console = null, LogLevel level = LogLevel.Info, long rotateBytes = RotateBytes)
     {
         Level = level;
         this.console = console;
-        if (filePath != null)
+        this.filePath = filePath;
+        this.rotateBytes = rotateBytes;
+        if (filePath != null) file = OpenFile(filePath, console);
+    }
+
+    private static StreamWriter? OpenFile(string path, TextWriter? console)
+    {
+        try
         {
-            try
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            if (new FileInfo(path).LinkTarget != null)
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-                // Replacement rather than an exception for a broken character in a logged text.
-                file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new System.Text.UTF8Encoding(false, false)) { AutoFlush = true };
+                console?.WriteLine($"[warning] the log file {path} is a link; the log is not written to a file");
+                return null;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                console?.WriteLine($"[warning] cannot open the log file {filePath}: {e.Message}");
-            }
+            var stream = new FileStream(path, DataFolder.NewPrivateFile(FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+            // Replacement rather than an exception for a broken character in a logged text.
+            return new StreamWriter(stream, new System.Text.UTF8Encoding(false, false)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            console?.WriteLine($"[warning] cannot open the log file {path}: {e.Message}");
+            return null;
         }
     }
 
+    /// <summary>The lines kept in memory: the latest KeptLines of them.</summary>
     public IReadOnlyList<string> Lines => lines;
+
+    /// <summary>How many lines were ever written; with Since, a mark that survives older lines being let go.</summary>
+    public long Written => dropped + lines.Count;
+
+    /// <summary>The kept lines written after the mark taken from Written.</summary>
+    public IEnumerable<string> Since(long mark) => lines.Skip((int)Math.Max(0, mark - dropped));
 
     public void Debug(string text) => Write(LogLevel.Debug, text);
     public void Info(string text) => Write(LogLevel.Info, text);
@@ -42,11 +69,49 @@ public sealed class GameLog : IDisposable
 
     public void Write(LogLevel level, string text)
     {
+        if (lines.Count >= KeptLines)
+        {
+            // Let the oldest half go at once, so that keeping the bound costs nothing per line.
+            lines.RemoveRange(0, KeptLines / 2);
+            dropped += KeptLines / 2;
+        }
         lines.Add(text);
         if (level < Level) return;
         var line = $"[{level.ToString().ToLowerInvariant()}] {Printable(text)}";
         console?.WriteLine(line);
-        file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+        WriteFile($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+    }
+
+    private void WriteFile(string line)
+    {
+        if (file == null) return;
+        try
+        {
+            if (file.BaseStream.Length >= rotateBytes) Rotate();
+            file?.WriteLine(line);
+            writeFailed = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            if (writeFailed) return;
+            writeFailed = true;
+            console?.WriteLine($"[warning] cannot write the log file {filePath}: {e.Message}; log lines are dropped until it can");
+        }
+    }
+
+    // trivora.log becomes trivora.log.1 (the one old file kept) and a new trivora.log starts.
+    private void Rotate()
+    {
+        file!.Dispose();
+        file = null;
+        try
+        {
+            File.Move(filePath!, filePath + ".1", overwrite: true);
+        }
+        finally
+        {
+            file = OpenFile(filePath!, console);
+        }
     }
 
     // A lone half of a surrogate pair cannot be written as UTF-8: show it as its code instead.
@@ -63,8 +128,23 @@ public sealed class GameLog : IDisposable
         return sb.ToString();
     }
 
-    public static bool TryParseLevel(string text, out LogLevel level) =>
-        Enum.TryParse(text, ignoreCase: true, out level) && Enum.IsDefined(level);
+    /// <summary>A level by its name (debug, info, warning, error); numbers are not names.</summary>
+    public static bool TryParseLevel(string text, out LogLevel level)
+    {
+        level = LogLevel.Info;
+        return text.Length > 0 && text.All(char.IsAsciiLetter) && Enum.TryParse(text, ignoreCase: true, out level);
+    }
 
-    public void Dispose() => file?.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // What was still buffered is lost with the disk; the failure was said when it began.
+        }
+        file = null;
+    }
 }

@@ -25,11 +25,21 @@ public sealed class Settings
         this.configuration = new ConfigurationRoot([new ChainedConfigurationProvider(new ChainedConfigurationSource { Configuration = configuration }), overrides]);
     }
 
-    public static Settings Build(string? programFolder, string? userFile, IEnumerable<KeyValuePair<string, string?>>? commandLine = null)
+    /// <summary>
+    /// The settings from every source. A settings file that cannot be used (not JSON, empty, not an
+    /// object, a key twice, nested too deep, too large) is left out with one warning naming it and
+    /// the problem; the other sources still count.
+    /// </summary>
+    public static Settings Build(string? programFolder, string? userFile, IEnumerable<KeyValuePair<string, string?>>? commandLine = null,
+        Action<string>? warn = null)
     {
         var builder = new ConfigurationBuilder();
-        if (programFolder != null) builder.AddJsonFile(Path.Combine(programFolder, "appsettings.json"), optional: true, reloadOnChange: false);
-        if (userFile != null) builder.AddJsonFile(userFile, optional: true, reloadOnChange: false);
+        foreach (var file in new[] { programFolder == null ? null : Path.Combine(programFolder, "appsettings.json"), userFile })
+        {
+            if (file == null) continue;
+            if (SettingsFile.Read(file, out var problem) is { } json) builder.AddJsonStream(new MemoryStream(json));
+            else if (problem != null) warn?.Invoke($"the settings file {file} is left out: {problem}");
+        }
         builder.AddEnvironmentVariables("TRIVORA_");
         if (commandLine != null) builder.AddInMemoryCollection(commandLine);
         return new Settings(builder.Build());

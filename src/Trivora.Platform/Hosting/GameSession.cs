@@ -6,8 +6,11 @@ namespace Trivora.Platform;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    private GameSession(Engine game, GameLog log, SqliteProgressStore store, string dataDir, string cacheDir)
+    private readonly DataFolderLock folderLock;
+
+    private GameSession(Engine game, GameLog log, SqliteProgressStore store, string dataDir, string cacheDir, DataFolderLock folderLock)
     {
+        this.folderLock = folderLock;
         Engine = game;
         Log = log;
         Store = store;
@@ -28,11 +31,22 @@ public sealed class GameSession : IDisposable
         Func<(int, int)>? screenSize = null, IAudioDevice? audio = null, string? assetsRoot = null)
     {
         var dataDir = options.ResolveDataDir();
-        Directory.CreateDirectory(dataDir);
+        DataFolder.Prepare(dataDir, StoreFileName);
+        var folderLock = DataFolderLock.Acquire(dataDir);
         var cacheDir = options.DataDir != null ? Path.Combine(dataDir, "cache") : LaunchOptions.ResolveCacheDir();
         var log = new GameLog(Path.Combine(dataDir, "trivora.log"), console, options.LogLevel);
-        var store = SqliteProgressStore.Open(Path.Combine(dataDir, StoreFileName), log);
-        var settings = Settings.Build(AppContext.BaseDirectory, Path.Combine(dataDir, "settings.json"), options.SettingOverrides);
+        SqliteProgressStore store;
+        try
+        {
+            store = SqliteProgressStore.Open(Path.Combine(dataDir, StoreFileName), log);
+        }
+        catch
+        {
+            log.Dispose();
+            folderLock.Dispose();
+            throw;
+        }
+        var settings = Settings.Build(AppContext.BaseDirectory, Path.Combine(dataDir, "settings.json"), options.SettingOverrides, log.Warning);
         var env = new GameEnvironment
         {
             Log = log,
@@ -45,12 +59,13 @@ public sealed class GameSession : IDisposable
         };
         var game = new Engine(env) { DataDir = dataDir, CacheDir = cacheDir };
         install(game);
-        return new GameSession(game, log, store, dataDir, cacheDir);
+        return new GameSession(game, log, store, dataDir, cacheDir, folderLock);
     }
 
     public void Dispose()
     {
         Store.Dispose();
         Log.Dispose();
+        folderLock.Dispose();
     }
 }

@@ -67,6 +67,11 @@ public sealed class LaunchOptions
                 {
                     case "--data-dir":
                         if (!Allowed(LaunchCommand.Play, LaunchCommand.StoreDump) || Value() is not { } dir) return null;
+                        if (dir.Trim().Length == 0)
+                        {
+                            err = "--data-dir wants a folder, not an empty name";
+                            return null;
+                        }
                         o.DataDir = dir;
                         break;
                     case "--content":

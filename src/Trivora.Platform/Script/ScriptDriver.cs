@@ -22,7 +22,7 @@ public sealed class ScriptDriver
     private readonly Engine game;
     private readonly IScriptHost host;
     private readonly string name;
-    private readonly int logStart;
+    private readonly long logStart;
     private int next;
     private int framesLeft;
     private Key? heldKey;
@@ -34,25 +34,57 @@ public sealed class ScriptDriver
         name = scriptName;
         this.game = game;
         this.host = host;
-        logStart = game.Log.Lines.Count;
+        logStart = game.Log.Written;
         lines = text.Replace("\r\n", "\n").Split('\n')
             .Select((l, i) => (Line: i + 1, Text: StripComment(l).Trim()))
             .Where(l => l.Text.Length > 0).ToList();
     }
 
-    /// <summary>Reads a script file; null and a message when it cannot be read.</summary>
+    /// <summary>The largest script read; a script is a page of commands, not a file of any size.</summary>
+    public const int MaxScriptBytes = 1024 * 1024;
+
+    /// <summary>
+    /// Reads a script file; null and a one-line message when it cannot be read or is not a script:
+    /// a folder, a device, a file over MaxScriptBytes, or text that is not UTF-8 or holds control
+    /// characters. Never reads more than the bound, never echoes what it refused.
+    /// </summary>
     public static string? ReadScript(string path, out string? error)
     {
         error = null;
         try
         {
-            return File.ReadAllText(path);
+            if (Directory.Exists(path)) return Refuse($"cannot read script {path}: it is a folder", out error);
+            if (BoundedFile.Read(path, MaxScriptBytes) is not { } bytes)
+                return Refuse($"cannot read script {path}: it is not a regular file of at most {MaxScriptBytes / 1024} KB", out error);
+            string text;
+            try
+            {
+                text = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
+            }
+            catch (System.Text.DecoderFallbackException)
+            {
+                return Refuse($"cannot read script {path}: it is not UTF-8 text", out error);
+            }
+            if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
+            int line = 1;
+            foreach (var c in text)
+            {
+                if (c == '\n') line++;
+                else if (char.IsControl(c) && c is not ('\t' or '\r'))
+                    return Refuse($"cannot read script {path}: line {line} is not text (it holds the control character U+{(int)c:X4})", out error);
+            }
+            return text;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            error = $"cannot read script {path}: {e.Message}";
-            return null;
+            return Refuse($"cannot read script {path}: {e.Message}", out error);
         }
+    }
+
+    private static string? Refuse(string message, out string? error)
+    {
+        error = message;
+        return null;
     }
 
     /// <summary>0 once every line ran and held, 1 after a failure; null while running.</summary>
@@ -217,7 +249,7 @@ public sealed class ScriptDriver
                 if (scene != Arg(args, 0)) throw new ScriptFailure($"the scene is {scene}");
                 return true;
             case "expect-log":
-                if (!game.Log.Lines.Skip(logStart).Any(l => l.Contains(rest, StringComparison.Ordinal)))
+                if (!game.Log.Since(logStart).Any(l => l.Contains(rest, StringComparison.Ordinal)))
                     throw new ScriptFailure("no such log line was written");
                 return true;
             case "screenshot":

@@ -24,81 +24,181 @@ public interface IProgressStore
 
     /// <summary>The kind and value under a key, or null when it is absent.</summary>
     (StoreKind Kind, string Value)? Find(string key);
+
+    /// <summary>Why progress cannot be saved at the moment, or null while saving works.</summary>
+    string? SaveProblem => null;
 }
 
 /// <summary>
 /// The progress store in a SQLite file (WAL), one row per key with its kind. Reads are served from
 /// memory; the writes of a frame are committed in one transaction, so a killed process loses at most
-/// the frame in hand and never keeps part of it.
+/// the frame in hand and never keeps part of it. A store that cannot be written keeps playing from
+/// memory: the writes wait, one per key, and are tried again now and then.
 /// </summary>
-public sealed class SqliteProgressStore : IProgressStore, IDisposable
+public sealed partial class SqliteProgressStore : IProgressStore, IDisposable
 {
+    private static readonly TimeSpan RetryEvery = TimeSpan.FromSeconds(10);
+
     private readonly Dictionary<string, (StoreKind Kind, int Int, string Text)> values = new(StringComparer.Ordinal);
-    private readonly List<(string? Key, StoreKind Kind, int Int, string Text)> pending = new();
+    private readonly Dictionary<string, (StoreKind Kind, int Int, string Text)> pending = new(StringComparer.Ordinal);
+    private bool pendingDeleteAll;
     private readonly GameLog log;
-    private SqliteConnection connection;
-    private SqliteCommand upsert = null!;
-    private SqliteCommand deleteAll = null!;
+    private readonly int busySeconds;
+    private SqliteConnection? connection;
+    private SqliteCommand? upsert;
+    private SqliteCommand? deleteAll;
+    private bool readOnly;
+    private long retryAt;
 
     public string Path { get; }
 
     /// <summary>Where an unreadable store file was moved, when one was found at open.</summary>
     public string? MovedAside { get; private set; }
 
-    private SqliteProgressStore(string path, GameLog log)
+    public string? SaveProblem { get; private set; }
+
+    private SqliteProgressStore(string path, GameLog log, int busySeconds)
     {
         Path = path;
         this.log = log;
-        connection = null!;
+        this.busySeconds = Math.Max(1, busySeconds);
     }
 
     /// <summary>
-    /// Opens the store file, creating it; an unreadable file is moved aside and a fresh store started.
-    /// With moveAside false an unreadable file is left alone and the error is thrown instead.
+    /// Opens the store file for the game, creating it. A damaged file (not a database, malformed, or
+    /// not the progress store's shape) is moved aside and a fresh store started; a file that can be
+    /// read but not written is played from read-only; anything else leaves the file alone and
+    /// throws StoreUnavailableException.
     /// </summary>
-    public static SqliteProgressStore Open(string path, GameLog log, bool moveAside = true)
+    public static SqliteProgressStore Open(string path, GameLog log, int busySeconds = 5)
     {
-        var store = new SqliteProgressStore(path, log);
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+        var store = new SqliteProgressStore(path, log, busySeconds);
         try
         {
-            store.Connect();
+            store.ConnectWritable();
         }
-        catch (Exception e) when (moveAside && e is SqliteException or InvalidDataException or InvalidCastException or FormatException or OverflowException)
+        catch (Exception e) when (StoreFaults.IsDamage(e))
         {
             store.Close();
-            store.MoveAside(e.Message);
-            store.Connect();
+            store.MoveAside(StoreFaults.Describe(e));
+            store.ConnectWritable();
+        }
+        catch (SqliteException e)
+        {
+            store.Close();
+            var why = StoreFaults.Describe(e);
+            try
+            {
+                store.ConnectReadOnly();
+            }
+            catch (Exception again) when (again is SqliteException || StoreFaults.IsDamage(again))
+            {
+                store.Close();
+                throw new StoreUnavailableException($"the progress store {path} cannot be opened: {why}; it was left as it is", e);
+            }
+            store.CannotSave(why);
         }
         return store;
     }
 
-    private void Connect()
+    /// <summary>Opens the store only to look: nothing in the file changes. Throws StoreUnavailableException.</summary>
+    public static SqliteProgressStore OpenToRead(string path, GameLog log)
     {
-        connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        var store = new SqliteProgressStore(path, log, busySeconds: 5);
+        try
         {
-            DataSource = Path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        }.ToString());
-        connection.Open();
+            store.ConnectReadOnly();
+        }
+        catch (Exception e) when (e is SqliteException || StoreFaults.IsDamage(e))
+        {
+            store.Close();
+            throw new StoreUnavailableException($"the progress store {path} cannot be read: {StoreFaults.Describe(e)}", e);
+        }
+        store.readOnly = true;
+        return store;
+    }
+
+    private void ConnectWritable()
+    {
+        CreatePrivate();
+        connection = OpenConnection(SqliteOpenMode.ReadWriteCreate, immutable: false);
+        // Look before touching anything: a file that is not ours is moved aside as it was found.
+        var shape = Inspect();
+        if (shape.HasEntries) LoadRows();
+        if (shape.CannotWrite != null)
+        {
+            CannotSave(shape.CannotWrite);
+            return;
+        }
         Execute("PRAGMA journal_mode=WAL;");
         Execute("PRAGMA synchronous=NORMAL;");
-        Execute("CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ival INTEGER, tval TEXT) WITHOUT ROWID;");
-        values.Clear();
-        using (var read = connection.CreateCommand())
+        if (!shape.HasEntries)
+            Execute("CREATE TABLE entries (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ival INTEGER, tval TEXT) WITHOUT ROWID;");
+        PrepareWrites();
+    }
+
+    // An empty file is an empty database: made here so that it, and SQLite's journals after it, are the player's alone.
+    private void CreatePrivate()
+    {
+        if (File.Exists(Path)) return;
+        try
         {
-            read.CommandText = "SELECT key, kind, ival, tval FROM entries;";
-            using var r = read.ExecuteReader();
-            while (r.Read())
-            {
-                var kind = (StoreKind)r.GetInt32(1);
-                if (kind == StoreKind.Int) values[r.GetString(0)] = (kind, r.IsDBNull(2) ? 0 : checked((int)r.GetInt64(2)), "");
-                else if (kind == StoreKind.Text) values[r.GetString(0)] = (kind, 0, r.IsDBNull(3) ? "" : r.GetString(3));
-                else throw new InvalidDataException($"unknown kind {(int)kind} for key {r.GetString(0)}");
-            }
+            using var _ = new FileStream(Path, DataFolder.NewPrivateFile(FileMode.CreateNew, FileAccess.Write));
         }
-        upsert = connection.CreateCommand();
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // SQLite says what is wrong when it tries.
+        }
+    }
+
+    private void ConnectReadOnly()
+    {
+        if (!File.Exists(Path)) throw new SqliteException("unable to open database file", 14);
+        try
+        {
+            // A WAL store with no WAL file beside it is whole in its main file and nobody is writing
+            // it: read it as a plain file, so that looking leaves no trace beside it either.
+            connection = OpenConnection(SqliteOpenMode.ReadOnly, immutable: IsWalMode() && !File.Exists(Path + "-wal"));
+            var shape = Inspect();
+            if (shape.HasEntries) LoadRows();
+        }
+        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is 14 or 8)
+        {
+            // A WAL file in a folder that cannot be written: read the main file as it stands.
+            connection?.Dispose();
+            values.Clear();
+            connection = OpenConnection(SqliteOpenMode.ReadOnly, immutable: true);
+            var shape = Inspect();
+            if (shape.HasEntries) LoadRows();
+        }
+        readOnly = true;
+    }
+
+    // Bytes 18 and 19 of the header are 2 for a file in WAL mode.
+    private bool IsWalMode()
+    {
+        var header = new byte[20];
+        using var f = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return f.Read(header) == 20 && header[18] == 2 && header[19] == 2;
+    }
+
+    private SqliteConnection OpenConnection(SqliteOpenMode mode, bool immutable)
+    {
+        var source = immutable ? new Uri(System.IO.Path.GetFullPath(Path)).AbsoluteUri + "?immutable=1" : Path;
+        var c = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = source,
+            Mode = mode,
+            Pooling = false,
+            DefaultTimeout = busySeconds,
+        }.ToString());
+        c.Open();
+        return c;
+    }
+
+    private void PrepareWrites()
+    {
+        upsert = connection!.CreateCommand();
         upsert.CommandText = "INSERT INTO entries (key, kind, ival, tval) VALUES ($k, $kind, $i, $t) " +
                              "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, ival = excluded.ival, tval = excluded.tval;";
         upsert.Parameters.Add("$k", SqliteType.Text);
@@ -107,11 +207,16 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         upsert.Parameters.Add("$t", SqliteType.Text);
         deleteAll = connection.CreateCommand();
         deleteAll.CommandText = "DELETE FROM entries;";
+        // A frame waits at most a second for another program's lock; the writes then wait in memory.
+        upsert.CommandTimeout = deleteAll.CommandTimeout = connection.DefaultTimeout = 1;
     }
+
+    /// <summary>Writes waiting for the next successful commit: one per key, however often it was set.</summary>
+    internal int PendingWrites => pending.Count;
 
     private void Execute(string sql)
     {
-        using var cmd = connection.CreateCommand();
+        using var cmd = connection!.CreateCommand();
         cmd.CommandText = sql;
         cmd.ExecuteNonQuery();
     }
@@ -121,11 +226,27 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss");
         var target = $"{Path}.unreadable-{stamp}";
         for (int n = 2; File.Exists(target); n++) target = $"{Path}.unreadable-{stamp}-{n}";
-        File.Move(Path, target);
-        foreach (var suffix in new[] { "-wal", "-shm" })
-            if (File.Exists(Path + suffix)) File.Move(Path + suffix, target + suffix);
+        try
+        {
+            File.Move(Path, target);
+            foreach (var suffix in new[] { "-wal", "-shm" })
+                if (File.Exists(Path + suffix)) File.Move(Path + suffix, target + suffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreUnavailableException($"the progress store {Path} cannot be read ({reason}) and cannot be moved aside: {e.Message}", e);
+        }
         MovedAside = target;
         log.Error($"the progress store {Path} could not be read ({reason}); it was moved to {target} and a fresh store was started");
+    }
+
+    // Told once per stretch of failures: the reason in the log, the notice on screen from SaveProblem.
+    private void CannotSave(string why)
+    {
+        if (SaveProblem == null)
+            log.Error($"progress cannot be saved: the progress store {Path}: {why}; the game goes on and keeps the changes in memory");
+        SaveProblem = why;
+        if (upsert == null) readOnly = true;
     }
 
     public int GetInt(string key) =>
@@ -137,38 +258,35 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
     public void SetInt(string key, int value)
     {
         values[key] = (StoreKind.Int, value, "");
-        pending.Add((key, StoreKind.Int, value, ""));
+        pending[key] = values[key];
     }
 
     public void SetText(string key, string value)
     {
         value ??= "";
         values[key] = (StoreKind.Text, 0, value);
-        pending.Add((key, StoreKind.Text, 0, value));
+        pending[key] = values[key];
     }
 
     public void DeleteAll()
     {
         values.Clear();
         pending.Clear();
-        pending.Add((null, StoreKind.Int, 0, ""));
+        pendingDeleteAll = true;
     }
 
     public void Commit()
     {
-        if (pending.Count == 0) return;
+        if (pending.Count == 0 && !pendingDeleteAll) return;
+        if (readOnly || (SaveProblem != null && Environment.TickCount64 < retryAt)) return;
         try
         {
-            using var tx = connection.BeginTransaction();
-            upsert.Transaction = tx;
-            deleteAll.Transaction = tx;
-            foreach (var (key, kind, i, t) in pending)
+            using var tx = connection!.BeginTransaction();
+            upsert!.Transaction = tx;
+            deleteAll!.Transaction = tx;
+            if (pendingDeleteAll) deleteAll.ExecuteNonQuery();
+            foreach (var (key, (kind, i, t)) in pending)
             {
-                if (key == null)
-                {
-                    deleteAll.ExecuteNonQuery();
-                    continue;
-                }
                 upsert.Parameters[0].Value = key;
                 upsert.Parameters[1].Value = (int)kind;
                 upsert.Parameters[2].Value = kind == StoreKind.Int ? i : DBNull.Value;
@@ -177,11 +295,18 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
             }
             tx.Commit();
             pending.Clear();
+            pendingDeleteAll = false;
+            if (SaveProblem != null)
+            {
+                log.Info($"progress is saved again in {Path}");
+                SaveProblem = null;
+            }
         }
         catch (SqliteException e)
         {
-            // Kept in memory and tried again at the next commit.
-            log.Error($"the progress store could not save ({e.Message}); it will try again");
+            // Kept in memory, one write per key, and tried again a little later.
+            CannotSave(StoreFaults.Describe(e));
+            retryAt = Environment.TickCount64 + (long)RetryEvery.TotalMilliseconds;
         }
     }
 
@@ -200,11 +325,15 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         upsert?.Dispose();
         deleteAll?.Dispose();
         connection?.Dispose();
+        (upsert, deleteAll, connection) = (null, null, null);
     }
 
     public void Dispose()
     {
+        retryAt = 0;
         Commit();
+        if (SaveProblem != null && (pending.Count > 0 || pendingDeleteAll))
+            log.Error($"{pending.Count} changes to the progress could not be saved: {SaveProblem}");
         Close();
     }
 }

@@ -1,0 +1,22 @@
+namespace Trivora.Platform;
+
+/// <summary>Reading a file that may not be what its name says: never more than a bound.</summary>
+public static class BoundedFile
+{
+    /// <summary>
+    /// The whole file, or null when it holds more than maxBytes or is not a regular file (a device or
+    /// a pipe: it gives more bytes than its length says). Throws IOException and the like as File does.
+    /// </summary>
+    public static byte[]? Read(string path, int maxBytes)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.None);
+        long stated = stream.CanSeek ? stream.Length : -1;
+        if (stated > maxBytes) return null;
+        // One byte more than stated: a device or a growing file shows itself by filling it.
+        var buffer = new byte[Math.Max(stated, 0) + 1];
+        int length = 0, n;
+        while ((n = stream.Read(buffer, length, buffer.Length - length)) > 0)
+            if ((length += n) > stated) return null;
+        return buffer[..length];
+    }
+}

@@ -1,0 +1,50 @@
+using System.Diagnostics;
+
+namespace Trivora.Tests.Faults;
+
+/// <summary>The built game run as a player runs it: its exit code and what it printed.</summary>
+internal static class GameProcess
+{
+    // Built beside the tests (a project reference), in its own output folder.
+    public static string Program =>
+        Path.Combine(AppContext.BaseDirectory.Replace(Path.Combine("tests", "Trivora.Tests"), Path.Combine("src", "Trivora")), "trivora.dll");
+
+    public sealed record Result(int Code, string Out, string Err)
+    {
+        public string[] ErrLines => Err.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    public static Result Run(IEnumerable<string> args, int timeoutSeconds = 60)
+    {
+        Assert.True(File.Exists(Program), $"missing {Program}");
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(Program);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["TRIVORA_Network__Reachable"] = "true";
+        using var p = Process.Start(info)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not end within {timeoutSeconds} s");
+        }
+        return new Result(p.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>Starts the game and leaves it running; the caller kills it.</summary>
+    public static Process Start(IEnumerable<string> args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(Program);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        return Process.Start(info)!;
+    }
+
+    public static string NewFolder()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "trivora-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+}

@@ -1,0 +1,51 @@
+using Trivora.Platform;
+
+namespace Trivora.Tests.Faults;
+
+/// <summary>The log never ends the game and never grows without bound, on disk or in memory.</summary>
+public sealed class LogFaultTests : IDisposable
+{
+    private readonly string dir = GameProcess.NewFolder();
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void A_full_disk_drops_log_lines_and_says_so_once()
+    {
+        if (!File.Exists("/dev/full")) return;
+        var console = new StringWriter();
+        using var log = new GameLog("/dev/full", console);
+        for (int i = 0; i < 1000; i++) log.Error("a line the disk cannot take " + i);
+        var warnings = console.ToString().Split('\n').Where(l => l.StartsWith("[warning]", StringComparison.Ordinal)).ToList();
+        Assert.Contains("cannot write the log file /dev/full", Assert.Single(warnings));
+        Assert.Equal(1000, log.Written);
+    }
+
+    [Fact]
+    public void The_log_file_rotates_keeping_one_old_file()
+    {
+        var path = Path.Combine(dir, "trivora.log");
+        using (var log = new GameLog(path, rotateBytes: 10_000))
+            for (int i = 0; i < 2000; i++) log.Info($"line {i} " + new string('x', 40));
+        Assert.True(new FileInfo(path).Length <= 10_000 + 200);
+        Assert.True(new FileInfo(path + ".1").Length <= 10_000 + 200);
+        Assert.Equal(["trivora.log", "trivora.log.1"], Directory.GetFiles(dir).Select(Path.GetFileName).Order());
+        Assert.Contains("line 1999 ", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void The_lines_kept_for_a_script_are_bounded_and_a_mark_still_finds_the_new_ones()
+    {
+        using var log = new GameLog();
+        log.Info("before the mark");
+        long mark = log.Written;
+        for (int i = 0; i < GameLog.KeptLines * 3; i++) log.Debug("chatter " + i);
+        log.Info("the one a script waits for");
+        Assert.True(log.Lines.Count <= GameLog.KeptLines);
+        Assert.Contains(log.Since(mark), l => l == "the one a script waits for");
+        Assert.DoesNotContain(log.Since(log.Written - 1), l => l.StartsWith("chatter", StringComparison.Ordinal));
+    }
+}
