@@ -16,7 +16,8 @@ public sealed partial class HotseatManager
         if (turnCount < TurnsPerRound)
         {
             TimeoutPanel.SetActive(true);
-            Mark(turnCount - 1, path == TurnEnd.Correct ? Color.Green : Color.Red);
+            Mark(turnCount - 1, path == TurnEnd.Correct ? TurnMark.Won : TurnMark.Lost);
+            LastTurnEnd = path;
             statusText.Value = path switch
             {
                 TurnEnd.Timeout => "TIMEOUT",
@@ -51,11 +52,12 @@ public sealed partial class HotseatManager
         else if (path == TurnEnd.Correct) ShowMatchOver(Tie);
 
         TimeoutPanel.SetActive(true);
-        Mark(turnCount - 1, Color.Red);
+        Mark(turnCount - 1, TurnMark.Lost);
+        LastTurnEnd = null;
         statusText.Value = "ROUND" + Dec(currentRound);
         turnText.Value = NextPlayer();
         turnCount = 0;
-        for (int k = 0; k < TurnsPerRound; k++) Mark(k, Color.White);
+        for (int k = 0; k < TurnsPerRound; k++) Mark(k, TurnMark.Open);
     }
 
     private void Credit(int player, int hotSeat)

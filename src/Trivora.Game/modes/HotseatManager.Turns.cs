@@ -12,7 +12,7 @@ public sealed partial class HotseatManager
         p1Score.Value = Dec(player1Score);
         p2Score.Value = Dec(player2Score);
         turn = turn == 1 ? 0 : 1;
-        Mark(turnCount, Color.Blue);
+        Mark(turnCount, TurnMark.InPlay);
         wrongImg.Object.SetActive(false);
         almostTxt?.Object.SetActive(false);
         ansText.Text = "";
@@ -81,10 +81,25 @@ public sealed partial class HotseatManager
         EndTurn(TurnEnd.Correct);
     }
 
-    /// <summary>Tints turn marker k; a scene with too few markers is reported, not fatal.</summary>
-    private void Mark(int k, Color color)
+    /// <summary>What turn marker k shows (Open for a marker the scene lacks).</summary>
+    public TurnMark MarkOf(int k) => k >= 0 && k < marks.Length ? marks[k] : TurnMark.Open;
+
+    /// <summary>Sets turn marker k and its colour; a scene with too few markers is reported, not fatal.</summary>
+    private void Mark(int k, TurnMark mark)
     {
-        if (k >= 0 && k < PlayerTurn.Length) PlayerTurn[k].Tint = color;
-        else RequireEngine().Log.Error($"two-player match: no turn marker {k} (the scene holds {PlayerTurn.Length})");
+        if (k < 0 || k >= PlayerTurn.Length)
+        {
+            RequireEngine().Log.Error($"two-player match: no turn marker {k} (the scene holds {PlayerTurn.Length})");
+            return;
+        }
+        if (marks.Length != PlayerTurn.Length) Array.Resize(ref marks, PlayerTurn.Length);
+        marks[k] = mark;
+        PlayerTurn[k].Tint = mark switch
+        {
+            TurnMark.InPlay => Color.Blue,
+            TurnMark.Won => Color.Green,
+            TurnMark.Lost => Color.Red,
+            _ => Color.White,
+        };
     }
 }

@@ -9,6 +9,9 @@ namespace Trivora.Game.Modes;
 /// <summary>How a turn of the two-player match came to its end.</summary>
 public enum TurnEnd { Timeout, Correct, Pass }
 
+/// <summary>What a turn marker shows: a turn still to come, the turn in play, a turn won, a turn lost (timed out or passed).</summary>
+public enum TurnMark { Open, InPlay, Won, Lost }
+
 /// <summary>
 /// The two-player match on one machine: timed turns of random pictures from all fifteen
 /// categories, rounds of ten turns, and the verdict. The game clock is stopped between turns, so
@@ -23,6 +26,10 @@ public sealed partial class HotseatManager : Behaviour
     public Image LogoImg = null!;
     public Image wrongImg = null!;
     public Image[] PlayerTurn = [];
+    private TurnMark[] marks = [];
+
+    /// <summary>How the last turn ended, for the between-turns headline; null at the start of a round.</summary>
+    public TurnEnd? LastTurnEnd { get; private set; }
     public InputField ansText = null!;
 
     /// <summary>"Almost! Check the spelling." after a wrong answer that was nearly right.</summary>

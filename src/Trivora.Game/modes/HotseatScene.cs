@@ -193,13 +193,13 @@ public sealed class HotseatHud : Behaviour
         finalScore.Value = $"POINTS {m.player1Score} : {m.player2Score}";
         for (int k = 0; k < markerLabels.Length && k < m.PlayerTurn.Length; k++)
         {
-            var t = m.PlayerTurn[k].Tint;
+            var state = m.MarkOf(k);
             // A played turn shows a tick or a cross over its marker, so its colour is not the only cue.
-            var mark = t == Color.Green ? "solved" : t == Color.Red ? "close" : null;
+            var mark = state switch { TurnMark.Won => "solved", TurnMark.Lost => "close", _ => null };
             if (k < markerMarks.Length) markerMarks[k].Picture = mark == null ? null : icons.GetValueOrDefault(mark);
             markerLabels[k].Enabled = mark == null;
             // Dark numbers on white, light ones on the blue of the turn in play.
-            markerLabels[k].Color = 0.3f * t.R + 0.59f * t.G + 0.11f * t.B > 0.5f ? Look.Ink : Look.Light;
+            markerLabels[k].Color = state == TurnMark.InPlay ? Look.Light : Look.Ink;
         }
         if (m.TimeoutPanel.ActiveSelf) ShowStatus(m.statusText, onTurn);
         ArrangePanels();
@@ -231,11 +231,11 @@ public sealed class HotseatHud : Behaviour
     // The headline's colour and icon follow what happened; a new round shows who starts it.
     private void ShowStatus(Text status, int next)
     {
-        var (color, icon) = status.Value switch
+        var (color, icon) = manager.LastTurnEnd switch
         {
-            "CORRECT ANSWER" => (Look.SuccessText, "solved"),
-            "TIMEOUT" => (Look.Danger, "timer"),
-            "PASSED" => (Look.Danger, "close"),
+            TurnEnd.Correct => (Look.SuccessText, "solved"),
+            TurnEnd.Timeout => (Look.Danger, "timer"),
+            TurnEnd.Pass => (Look.Danger, "close"),
             _ => (Look.PrimaryText, next == 0 ? "player1" : "player2"),
         };
         status.Color = color;

@@ -98,16 +98,16 @@ public class HotseatTests
         if (over && c.BetweenRounds) Assert.True(game.Reachable("OnOkClick"));
     }
 
-    public static TheoryData<TurnEnd, string, float, float> TurnEnds() => new()
+    public static TheoryData<TurnEnd, string, float, float, TurnMark, string> TurnEnds() => new()
     {
-        { TurnEnd.Timeout, "TIMEOUT", 1, 0 },
-        { TurnEnd.Pass, "PASSED", 1, 0 },
-        { TurnEnd.Correct, "CORRECT ANSWER", 0, 1 },
+        { TurnEnd.Timeout, "TIMEOUT", 1, 0, TurnMark.Lost, "timer" },
+        { TurnEnd.Pass, "PASSED", 1, 0, TurnMark.Lost, "close" },
+        { TurnEnd.Correct, "CORRECT ANSWER", 0, 1, TurnMark.Won, "solved" },
     };
 
     [Theory]
     [MemberData(nameof(TurnEnds))]
-    public void A_turn_end_inside_a_round_shows_the_next_player(TurnEnd path, string status, float red, float green)
+    public void A_turn_end_inside_a_round_shows_the_next_player(TurnEnd path, string status, float red, float green, TurnMark mark, string icon)
     {
         using var game = Match(1);
         var m = Manager(game);
@@ -122,9 +122,15 @@ public class HotseatTests
         Assert.Equal(new Color(red, green, 0), m.PlayerTurn[0].Tint);
         Assert.Equal(path == TurnEnd.Timeout ? 1 : 0, game.Object("TimeoutPanel").GetComponent<AudioSource>()!.PlayCount);
         Assert.Equal(Color.White, m.PlayerTurn[1].Tint);
+        // The read-outs follow the marker's state and the turn's end: a tick or cross, the headline's icon.
+        Assert.Equal((mark, TurnMark.Open), (m.MarkOf(0), m.MarkOf(1)));
+        Assert.Equal(path, m.LastTurnEnd);
+        Assert.EndsWith(mark == TurnMark.Won ? "solved" : "close", game.Object("PlayerTurnMark1").GetComponent<Image>()!.Picture!.Name);
+        Assert.EndsWith(icon, game.Object("statusIcon").GetComponent<Image>()!.Picture!.Name);
 
         BeginTurn(game);
         Assert.Equal(Color.Blue, m.PlayerTurn[1].Tint);
+        Assert.Equal(TurnMark.InPlay, m.MarkOf(1));
         Assert.Equal(1, m.turn);
     }
 
