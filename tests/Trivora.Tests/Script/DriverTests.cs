@@ -59,28 +59,40 @@ public class DriverTests
         public void Tap() => Taps++;
     }
 
+    public enum Layout { Open, Covered, Picture }
+
+    // A button 200 x 80 at (100, 100): alone, under a full-canvas cover, or with a picture filling its middle.
     [Theory]
-    [InlineData(false, 0)]
-    [InlineData(true, 1)]
-    public void A_press_that_something_covers_fails_at_its_line(bool uncovered, int expectedCode)
+    [InlineData(Layout.Open, "press Tap", 1, null, null)]
+    [InlineData(Layout.Picture, "press Tap", 1, null, null)]
+    [InlineData(Layout.Covered, "press Tap", 0, 3, "something covers it")]
+    [InlineData(Layout.Open, "click 200 140", 1, null, null)]
+    [InlineData(Layout.Picture, "click 200 140", 1, null, null)]
+    [InlineData(Layout.Open, "click 10 10", 0, null, null)]
+    [InlineData(Layout.Covered, "click 200 140", 0, null, null)]
+    [InlineData(Layout.Open, "click 200", 0, 3, "an argument is missing")]
+    public void Press_and_click_go_where_the_mouse_would(Layout layout, string line, int taps, int? failingLine, string? reason)
     {
         using var game = TestGame.Create();
         var target = new Target();
-        game.Engine.RegisterScene("Covered", scene =>
+        game.Engine.RegisterScene("Buttons", scene =>
         {
             var b = scene.Root.Child("b", r => r.At(100, 100, 200, 80));
             b.AddComponent(new Image());
             b.AddComponent(new Button()).Bind(target.Tap);
-            var cover = scene.Root.Child("cover", r => r.Stretch());
-            cover.AddComponent(new Image());
-            cover.SetActive(uncovered == false);
+            if (layout == Layout.Picture) b.Child("picture", r => r.Stretch(8)).AddComponent(new Image());
+            if (layout == Layout.Covered) scene.Root.Child("cover", r => r.Stretch()).AddComponent(new Image());
         });
-        var driver = new ScriptDriver("t.txt", "load Covered\nframes 1\npress Tap\nexpect-scene Nowhere", game.Engine, new HeadlessHost(game.Engine));
+        var driver = new ScriptDriver("t.txt", $"load Buttons\nframes 1\n{line}\nframes 1", game.Engine, new HeadlessHost(game.Engine));
         var code = new HeadlessHost(game.Engine).Run(driver);
-        Assert.Equal(1, code);
-        Assert.Contains(uncovered ? "t.txt:4:" : "t.txt:3:", driver.Failure);
-        Assert.Equal(expectedCode, target.Taps);
-        if (!uncovered) Assert.Contains("something covers it", driver.Failure);
+        Assert.Equal(taps, target.Taps);
+        if (failingLine is { } n)
+        {
+            Assert.Equal(1, code);
+            Assert.StartsWith($"t.txt:{n}:", driver.Failure);
+            Assert.Contains(reason!, driver.Failure);
+        }
+        else Assert.True(code == 0, driver.Failure);
     }
 
     [Fact]
