@@ -11,6 +11,7 @@ public sealed class TestGame : IDisposable
 {
     private readonly GameSession session;
     private FrameInput next = new();
+    private readonly List<string> expectedErrors = new();
 
     private TestGame(GameSession session, string dataDir)
     {
@@ -149,11 +150,30 @@ public sealed class TestGame : IDisposable
     public T Controller<T>() where T : class =>
         Scene.FindAll<T>().FirstOrDefault() ?? throw new InvalidOperationException($"no {typeof(T).Name} in {Scene.Name}");
 
-    public bool Logged(string text) => Log.Lines.Any(l => l.Contains(text, StringComparison.Ordinal));
+    /// <summary>Whether a line with the text was logged; an error a test looks for is one it expects.</summary>
+    public bool Logged(string text)
+    {
+        expectedErrors.Add(text);
+        return Log.Lines.Any(l => l.Contains(text, StringComparison.Ordinal));
+    }
+
+    /// <summary>Lets errors with the text be logged without failing the test.</summary>
+    public TestGame ExpectError(string text)
+    {
+        expectedErrors.Add(text);
+        return this;
+    }
+
+    /// <summary>The errors logged that the test did not say it expects.</summary>
+    public IEnumerable<string> UnexpectedErrors() =>
+        Log.Errors.Where(e => !expectedErrors.Any(x => e.Contains(x, StringComparison.Ordinal)));
 
     public void Dispose()
     {
+        var unexpected = UnexpectedErrors().ToList();
         session.Dispose();
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        // A test fails on any error the game logged that it did not expect.
+        if (unexpected.Count > 0) throw new InvalidOperationException("the game logged an unexpected error:\n" + string.Join("\n", unexpected));
     }
 }

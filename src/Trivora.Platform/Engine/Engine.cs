@@ -85,6 +85,8 @@ public sealed partial class Engine
 
     public void RegisterScene(string name, Action<Scene> build) => sceneBuilders[name] = build;
 
+    public bool HasScene(string name) => sceneBuilders.ContainsKey(name);
+
     /// <summary>Opens the first scene at once.</summary>
     public void Boot(string sceneName) => SwitchScene(sceneName);
 
@@ -323,7 +325,9 @@ public sealed partial class Engine
         }
     }
 
-    /// <summary>An error in a handler or a step stops that handler or step; the game goes on.</summary>
-    public void ReportError(string where, Exception e) =>
-        Log.Error($"{where} failed: {e.GetType().Name}: {e.Message}");
+    /// <summary>
+    /// An error in a handler or a step stops that handler or step; the game goes on. The whole
+    /// exception goes to the log (type, message, stack, inner errors), so it can be traced.
+    /// </summary>
+    public void ReportError(string where, Exception e) => Log.Error($"{where} failed: {e}");
 }

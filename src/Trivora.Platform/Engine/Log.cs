@@ -15,6 +15,8 @@ public sealed class GameLog : IDisposable
 
     private readonly List<string> lines = new();
     private readonly string? filePath;
+    private readonly List<string> errors = new();
+    private long errorsDropped;
     private readonly TextWriter? console;
     private readonly long rotateBytes;
     private StreamWriter? file;
@@ -62,6 +64,14 @@ public sealed class GameLog : IDisposable
     /// <summary>The kept lines written after the mark taken from Written.</summary>
     public IEnumerable<string> Since(long mark) => lines.Skip((int)Math.Max(0, mark - dropped));
 
+    /// <summary>The lines written at the error level, whatever level the log shows (the latest ones, up to the same bound).</summary>
+    public IReadOnlyList<string> Errors => errors;
+
+    /// <summary>How many errors were ever written; with ErrorsSince, a mark like Written.</summary>
+    public long ErrorsWritten => errorsDropped + errors.Count;
+
+    public IEnumerable<string> ErrorsSince(long mark) => errors.Skip((int)Math.Max(0, mark - errorsDropped));
+
     public void Debug(string text) => Write(LogLevel.Debug, text);
     public void Info(string text) => Write(LogLevel.Info, text);
     public void Warning(string text) => Write(LogLevel.Warning, text);
@@ -76,6 +86,15 @@ public sealed class GameLog : IDisposable
             dropped += KeptLines / 2;
         }
         lines.Add(text);
+        if (level == LogLevel.Error)
+        {
+            if (errors.Count >= KeptLines)
+            {
+                errors.RemoveRange(0, KeptLines / 2);
+                errorsDropped += KeptLines / 2;
+            }
+            errors.Add(text);
+        }
         if (level < Level) return;
         var line = $"[{level.ToString().ToLowerInvariant()}] {Printable(text)}";
         console?.WriteLine(line);

@@ -28,6 +28,9 @@ public sealed class HeadlessHost : IScriptHost
             if (game.QuitRequested && driver.ExitCode == null) driver.BeforeFrame(new FrameInput());
         }
         game.Store.Commit();
-        return driver.ExitCode ?? 0;
+        // Lines that need no frame still run; one that needs a frame past the cap is cut short.
+        if (driver.ExitCode == null) driver.BeforeFrame(new FrameInput());
+        driver.CutShort($"the headless host stops after {maxFrames} frames");
+        return driver.ExitCode ?? 1;
     }
 }

@@ -23,6 +23,9 @@ public sealed class ScriptDriver
     private readonly IScriptHost host;
     private readonly string name;
     private readonly long logStart;
+    private long checkedErrors;
+    private (int Line, string Text) current = (0, "(start)");
+    private readonly string[] expectedLog;
     private int next;
     private int framesLeft;
     private Key? heldKey;
@@ -35,9 +38,13 @@ public sealed class ScriptDriver
         this.game = game;
         this.host = host;
         logStart = game.Log.Written;
+        checkedErrors = game.Log.ErrorsWritten;
         lines = text.Replace("\r\n", "\n").Split('\n')
             .Select((l, i) => (Line: i + 1, Text: StripComment(l).Trim()))
             .Where(l => l.Text.Length > 0).ToList();
+        // An error the script names in an expect-log line is one it expects; any other fails it.
+        expectedLog = lines.Where(l => l.Text.StartsWith("expect-log ", StringComparison.Ordinal))
+            .Select(l => l.Text["expect-log ".Length..].TrimStart()).Where(t => t.Length > 0).ToArray();
     }
 
     /// <summary>The largest script read; a script is a page of commands, not a file of any size.</summary>
@@ -111,6 +118,7 @@ public sealed class ScriptDriver
         {
             if (next >= lines.Count) return Finish(0);
             var (line, text) = lines[next++];
+            current = (line, text);
             try
             {
                 if (!Execute(line, text, input)) return false;
@@ -142,16 +150,40 @@ public sealed class ScriptDriver
                 Fail(p.Line, $"press {p.Handler}", $"the click reached {reached} instead of {p.Handler}: something covers it");
             }
         }
+        CheckErrors();
+    }
+
+    /// <summary>The host stopped before the script's end (its frame cap): the script did not hold.</summary>
+    public void CutShort(string why)
+    {
+        if (ExitCode != null) return;
+        Fail(current.Line, current.Text, $"the script was cut short: {why}");
     }
 
     private bool Finish(int code)
     {
+        CheckErrors();
         ExitCode ??= code;
         return false;
     }
 
+    // Any error the game logs and the script does not expect fails it, at the line that was running.
+    private void CheckErrors()
+    {
+        var fresh = game.Log.ErrorsSince(checkedErrors).ToList();
+        checkedErrors = game.Log.ErrorsWritten;
+        foreach (var error in fresh)
+        {
+            if (expectedLog.Any(x => error.Contains(x, StringComparison.Ordinal))) continue;
+            var firstLine = error.Split('\n')[0].TrimEnd();
+            Fail(current.Line, current.Text, $"an error was logged: {firstLine}");
+        }
+    }
+
+    // The first failure is the one reported.
     private void Fail(int line, string text, string why)
     {
+        if (Failure != null) return;
         Failure = $"{name}:{line}: {text}: {why}";
         ExitCode = 1;
     }
@@ -222,7 +254,8 @@ public sealed class ScriptDriver
                 game.Store.SetText(Arg(args, 0), RestAfterFirst(rest));
                 return true;
             case "load":
-                game.LoadScene(Arg(args, 0));
+                if (!game.HasScene(Arg(args, 0))) throw new ScriptFailure($"there is no scene named {args[0]}");
+                game.LoadScene(args[0]);
                 framesLeft = 1;
                 return true;
             case "set":

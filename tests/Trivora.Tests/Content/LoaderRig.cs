@@ -31,6 +31,7 @@ internal sealed class LoaderRig : IDisposable
     public string? Load(string content)
     {
         int before = Game.Log.Lines.Count;
+        Game.ExpectError("LogoManager: the content of level");
         Manager.logoText[Manager.level - 1] = new TextAsset(ContentFormat.ContentAsset(Manager.level), content);
         Manager.GetLogoData();
         return Game.Log.Lines.Skip(before).FirstOrDefault(l => l.Contains("LogoManager", StringComparison.Ordinal));

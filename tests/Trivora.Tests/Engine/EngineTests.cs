@@ -28,10 +28,17 @@ internal sealed class BareEngine : IDisposable
     public void Click(GameObject target) =>
         Frames(1, new FrameInput().Click(Engine.PlacementOf(target)!.Value.Rect.Center));
 
+    private readonly List<string> expectedErrors = new();
+
+    /// <summary>Lets errors with the text be logged; any other fails the test.</summary>
+    public void ExpectError(string text) => expectedErrors.Add(text);
+
     public void Dispose()
     {
         Store.Dispose();
         Directory.Delete(dir, true);
+        var unexpected = Log.Errors.Where(l => !expectedErrors.Any(x => l.Contains(x, StringComparison.Ordinal))).ToList();
+        if (unexpected.Count > 0) throw new InvalidOperationException("the engine logged an unexpected error:\n" + string.Join("\n", unexpected));
     }
 }
 
@@ -237,9 +244,15 @@ public class EngineTests
             b.AddComponent(new Image());
             b.AddComponent(new Button()).Bind(() => throw new InvalidOperationException("boom"));
         });
+        e.ExpectError("boom");
         e.Click(b);
         e.Frames(2);
-        Assert.Contains(e.Log.Lines, l => l.Contains("boom"));
+        Assert.Equal(1, b.GetComponent<Button>()!.ClickCount);
+        // The whole exception: its type, its message and where it was thrown.
+        var line = Assert.Single(e.Log.Errors);
+        Assert.Contains("System.InvalidOperationException: boom", line);
+        Assert.Contains(nameof(An_error_in_a_handler_is_logged_and_the_game_goes_on), line);
+        Assert.Contains("   at ", line);
     }
 
     [Fact]

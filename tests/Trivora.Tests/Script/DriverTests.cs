@@ -8,7 +8,8 @@ public class DriverTests
     /// <summary>Runs a script headless on the real game from a fresh store.</summary>
     private static (int Code, string? Failure, TestGame Game) Run(string script)
     {
-        var game = TestGame.Create();
+        // The driver judges the errors a script's game logs (expect-log names the expected ones).
+        var game = TestGame.Create().ExpectError("");
         var driver = new ScriptDriver("t.txt", script, game.Engine, new HeadlessHost(game.Engine));
         var code = new HeadlessHost(game.Engine).Run(driver);
         return (code, driver.Failure, game);
@@ -24,6 +25,7 @@ public class DriverTests
     [InlineData("network off\nnetwork on\nset Ads:Fill false\nfocus lost\nfocus gained\nkey escape\nhold escape 3\nkey enter\nkey backspace\ntype abc")]
     [InlineData("# only a comment\n\n   \nwait 0.5 # trailing comment\nquit\nexpect-scene Nowhere")]
     [InlineData("wait 6.2\nexpect-log scene MainMenu loaded")]
+    [InlineData("store-int Level 0\nload GamePlay\nframes 3\nexpect-log the store holds Level 0")]   // an error the script expects
     public void Scripts_that_hold_exit_0(string script)
     {
         var (code, failure, game) = Run(script);
@@ -44,6 +46,8 @@ public class DriverTests
     [InlineData("screenshot /tmp/x.png", 1, "needs a window")]
     [InlineData("expect-log never written", 1, "no such log line")]
     [InlineData("type-store LogoName{logoIndex}", 1, "no screen controller has a logoIndex")]
+    [InlineData("load Nowhere\nframes 5", 1, "there is no scene named Nowhere")]
+    [InlineData("store-int Level 0\nload GamePlay\nframes 3", 3, "an error was logged: LogoManager.Start failed: System.InvalidOperationException: the store holds Level 0")]
     public void A_failing_line_is_named_with_its_reason(string script, int line, string reason)
     {
         var (code, failure, game) = Run(script);
@@ -93,6 +97,20 @@ public class DriverTests
             Assert.Contains(reason!, driver.Failure);
         }
         else Assert.True(code == 0, driver.Failure);
+    }
+
+    // The headless host stops at its frame cap; a script that needed more frames did not hold.
+    [Theory]
+    [InlineData("wait 0.5\nexpect-scene StartUp", 0, null)]
+    [InlineData("wait 0.5\nexpect-scene Nowhere", 1, "t.txt:2: expect-scene Nowhere: the scene is StartUp")]
+    [InlineData("wait 1\nexpect-scene Nowhere", 1, "t.txt:1: wait 1: the script was cut short: the headless host stops after 30 frames")]
+    [InlineData("wait 0.5\npress OnPlayClick", 1, "t.txt:2")]
+    public void A_script_the_frame_cap_cuts_short_fails(string script, int expectedCode, string? failure)
+    {
+        using var game = TestGame.Create();
+        var driver = new ScriptDriver("t.txt", script, game.Engine, new HeadlessHost(game.Engine));
+        Assert.Equal(expectedCode, new HeadlessHost(game.Engine).Run(driver, maxFrames: 30));
+        if (failure != null) Assert.StartsWith(failure, driver.Failure);
     }
 
     [Fact]

@@ -61,7 +61,7 @@ public class SplashTests
     [Fact]
     public void Loading_the_menu_again_keeps_one_keeper_and_one_tune()
     {
-        using var game = TestGame.Create(scene: Scenes.MainMenu);
+        using var game = TestGame.Create(scene: Scenes.MainMenu, setup: s => s.SetInt("Level", 1));
         game.Frames(2);
         var keeper = MusicPlayer.InstanceOf(game.Engine)!;
         var tune = keeper.Object.GetComponent<AudioSource>()!;
