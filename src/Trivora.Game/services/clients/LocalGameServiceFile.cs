@@ -35,6 +35,9 @@ public sealed class LocalServiceFile
 {
     public const string FileName = "game-service.json";
 
+    /// <summary>Far beyond any real profile; a larger file is not this service's.</summary>
+    public const int MaxBytes = 4 * 1024 * 1024;
+
     private static readonly JsonSerializerOptions Json = new()
     {
         WriteIndented = true,
@@ -56,7 +59,8 @@ public sealed class LocalServiceFile
         if (!File.Exists(Path)) return new LocalServiceRecord();
         try
         {
-            var record = JsonSerializer.Deserialize<LocalServiceRecord>(File.ReadAllText(Path), Json)
+            var bytes = BoundedFile.Read(Path, MaxBytes) ?? throw new JsonException($"it is not a regular file of at most {MaxBytes / 1024} KB");
+            var record = JsonSerializer.Deserialize<LocalServiceRecord>(bytes, Json)
                 ?? throw new JsonException("the file holds null");
             record.Achievements = new Dictionary<string, AchievementRecord>(
                 (record.Achievements ?? new()).Where(a => a.Value != null), StringComparer.Ordinal);
@@ -73,11 +77,13 @@ public sealed class LocalServiceFile
 
     public bool Save(LocalServiceRecord record)
     {
-        var temp = Path + ".tmp";
+        // A fresh file of its own each time, made exclusively: never one that is already there,
+        // and never through a link somebody left in its place.
+        var temp = $"{Path}.{Guid.NewGuid():N}.tmp";
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, DataFolder.NewPrivateFile(FileMode.CreateNew, FileAccess.Write)))
             {
                 JsonSerializer.Serialize(stream, record, Json);
                 stream.Flush(flushToDisk: true);
@@ -96,7 +102,9 @@ public sealed class LocalServiceFile
     // Never delete what a player may want back: keep the bad file beside the new one.
     private void MoveAside(string why)
     {
-        var aside = $"{Path}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        var stamp = $"{Path}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        var aside = stamp;
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{stamp}-{n}";
         try
         {
             File.Move(Path, aside, overwrite: false);
