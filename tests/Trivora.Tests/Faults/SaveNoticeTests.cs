@@ -13,7 +13,7 @@ public sealed class SaveNoticeTests
         var dir = GameProcess.NewFolder();
         Damage.Sql(Path.Combine(dir, "progress.db"), "CREATE TABLE t (key TEXT, kind INTEGER, ival INTEGER, tval TEXT); " +
             "CREATE VIEW entries AS SELECT * FROM t; INSERT INTO t VALUES ('FirstTime', 0, 1, NULL), ('Gems', 0, 5, NULL);");
-        using var game = TestGame.Create(dataDir: dir);
+        using var game = TestGame.Create(dataDir: dir).ExpectError("progress cannot be saved");
         game.Wait(8);
         Assert.True(game.Shown("saveNotice"));
         Assert.Equal("Progress cannot be saved", game.TextOf("saveNoticeTitle"));
