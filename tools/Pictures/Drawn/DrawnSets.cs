@@ -15,7 +15,11 @@ internal static class DrawnSets
     private static readonly Dictionary<int, IReadOnlyList<Drawing>> ByLevel = new()
     {
         [3] = Colours.All,
+        [6] = Animals.Birds,
         [7] = Shapes.All,
+        [8] = Insects.All,
+        [9] = Animals.Sea,
+        [13] = Flowers.All,
         [14] = Fish.All,
         [15] = Gems.All,
     };

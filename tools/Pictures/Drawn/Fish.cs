@@ -34,14 +34,24 @@ internal static class Fish
 
     private static void Part(SKCanvas c, SKPath path, string fill, string line, float width = Line)
     {
-        c.FillOutlined(path, C(fill), C(line), width);
+        c.Fill(path, C(fill));
+        Outline(c, path, C(line), width);
+    }
+
+    /// <summary>
+    /// The edge of a part: a thin, half-transparent tone of its line colour rather than a dark
+    /// ink line, so the fish sit beside the flat emoji pictures as one set.
+    /// </summary>
+    private static void Outline(SKCanvas c, SKPath path, SKColor line, float width = Line)
+    {
+        c.Stroke(path, WithAlpha(line, 0.4f), width * 0.7f);
     }
 
     private static void Fin(SKCanvas c, SKPath fin, string fill, string line, SKPoint root, int rays, float from = 0.08f, float to = 0.92f)
     {
         c.Fill(fin, C(fill));
         c.Rays(fin, root, Along(fin, rays, from, to), WithAlpha(C(line), 0.55f), 5);
-        c.Stroke(fin, C(line), Line);
+        Outline(c, fin, C(line));
     }
 
     private static void Gill(SKCanvas c, string pathData, string color, float width = 9)
@@ -101,7 +111,7 @@ internal static class Fish
             c.Fill(fin, C(orange));
             // Clownfish fins have broad black margins.
             c.Clipped(fin, () => c.Stroke(fin, C(black), 26));
-            c.Stroke(fin, C(black), Line);
+            Outline(c, fin, C(black));
         }
 
         using var tail = Smooth(700, 470, 790, 330, 900, 320, 930, 500, 900, 680, 790, 670);
@@ -127,7 +137,7 @@ internal static class Fish
                 c.Stroke(band, C(black), 11);
             }
         });
-        c.Stroke(body, C(orangeLine), Line);
+        Outline(c, body, C(orangeLine));
 
         using var pectoral = Smooth(410, 530, 470, 500, 530, 540, 520, 590, 455, 600);
         BlackTipped(pectoral);
@@ -188,7 +198,7 @@ internal static class Fish
                 c.Fill(sp, C("#D9B45A"));
             }
         });
-        c.Stroke(body, C(spine), Line);
+        Outline(c, body, C(spine));
 
         using var pectoral = Smooth(520, 500, 600, 450, 640, 500, 600, 560);
         Fin(c, pectoral, "#F3C64A", spine, new SKPoint(525, 505), 4);
@@ -222,7 +232,7 @@ internal static class Fish
             using var under = Smooth(260, 520, 420, 505, 620, 500, 860, 505, 820, 620, 300, 640);
             c.Fill(under, C(belly));
         });
-        c.Stroke(body, C(line), Line);
+        Outline(c, body, C(line));
 
         using var pectoral = P("M 400 545 C 440 600 470 650 520 690 C 500 640 480 600 470 550 Z");
         Part(c, pectoral, "#4A6797", line, 8);
@@ -267,7 +277,7 @@ internal static class Fish
             using var bar4 = P("M 690 380 L 715 380 L 715 620 L 690 620 Z");
             c.Fill(bar4, WithAlpha(C(stripe), 0.6f));
         });
-        c.Stroke(fan, C(line), Line);
+        Outline(c, fan, C(line));
 
         // Long trailing pelvic filaments.
         using var pelvic1 = P("M 395 640 C 410 760 440 860 490 960");
@@ -310,7 +320,7 @@ internal static class Fish
                 c.Circle(x, y, s, C("#5E4F42"));
             }
         });
-        c.Stroke(bodyPath, C(line), Line);
+        Outline(c, bodyPath, C(line));
 
         using var pectoral = Smooth(280, 560, 340, 540, 400, 600, 330, 640);
         Fin(c, pectoral, fin, line, new SKPoint(290, 565), 4);
@@ -342,7 +352,7 @@ internal static class Fish
         using var tail = Smooth(730, 500, 830, 380, 930, 330, 890, 500, 930, 670, 830, 620);
         c.Fill(tail, C(fin));
         c.Clipped(tail, () => c.Stroke(tail, C("#22272D"), 40));
-        c.Stroke(tail, C(line), Line);
+        Outline(c, tail, C(line));
         using var dorsal = Smooth(470, 300, 560, 200, 640, 240, 650, 340);
         Fin(c, dorsal, fin, line, new SKPoint(520, 320), 5);
         using var anal = Smooth(560, 680, 620, 760, 700, 730, 710, 620);
@@ -360,7 +370,7 @@ internal static class Fish
                 c.Circle(x, y, 8, C("#B8C2CC"));
             }
         });
-        c.Stroke(body, C(line), Line);
+        Outline(c, body, C(line));
 
         // Gaping mouth with rows of triangular teeth.
         using var mouthHole = Smooth(150, 500, 230, 480, 300, 520, 250, 590, 150, 600);
@@ -433,7 +443,7 @@ internal static class Fish
                 c.Circle(x, y, 9, C("#FFD27A"));
             }
         });
-        c.Stroke(whole, C(line), Line);
+        Outline(c, whole, C(line));
 
         // Coronet on top of the head.
         using var crown = P("M 468 165 L 478 92 L 503 138 L 525 88 L 540 172 Z");
@@ -489,7 +499,7 @@ internal static class Fish
                 c.Circle(p.X + rng.Range(-w, w), p.Y + rng.Range(-w, w), rng.Range(6, 12), C("#3A6B25"));
             }
         });
-        c.Stroke(bodyRibbon, C(line), Line);
+        Outline(c, bodyRibbon, C(line));
 
         // Head: gaping moray jaws with a few sharp teeth.
         using var mouth = P("M 48 440 Q 110 430 190 448 Q 120 478 60 470 Z");
@@ -532,7 +542,7 @@ internal static class Fish
                 c.Circle(x, y, s, C("#6B5440"));
             }
         });
-        c.Stroke(disc, C(line), Line);
+        Outline(c, disc, C(line));
 
         // Eyes sit on top, with spiracles just behind them.
         c.Eye(455, 330, 22, pupil: 0.62f, lookX: 0);
@@ -544,48 +554,54 @@ internal static class Fish
     // 11 -----------------------------------------------------------------
     private static void Salmon(SKCanvas c)
     {
-        const string back = "#4D6B7E", line = "#2A3C48", flank = "#E7B4AC", pink = "#F08C88", belly = "#EEF1F3", fin = "#6A8596";
+        // A salmon on its run upriver, leaping: the spawning red body, olive head, humped back
+        // and hooked jaw tell it from the trout and the carp, and the splash tells the story.
+        const string red = "#E8423A", darkRed = "#B8262A", head = "#5E7F3A", headDark = "#46612B", fin = "#7E9A4A", belly = "#F7A58F";
+        c.Save();
+        c.RotateDegrees(-18, 500, 500);
 
-        using var tail = P("M 780 490 C 840 420 900 350 960 320 C 940 410 935 450 905 500 C 935 550 940 590 960 680 C 900 650 840 580 780 510 Z");
-        Fin(c, tail, fin, line, new SKPoint(790, 500), 8);
-        using var dorsal = Smooth(440, 380, 490, 280, 560, 290, 580, 390);
-        Fin(c, dorsal, fin, line, new SKPoint(470, 390), 5);
-        using var adipose = Smooth(690, 440, 720, 400, 750, 450);
-        Part(c, adipose, fin, line, 8);
-        using var anal = Smooth(640, 560, 680, 630, 730, 620, 730, 540);
-        Fin(c, anal, fin, line, new SKPoint(650, 560), 4);
-        using var pelvic = Smooth(500, 590, 520, 660, 570, 650, 560, 580);
-        Fin(c, pelvic, fin, line, new SKPoint(510, 590), 4);
+        using var tail = P("M 790 470 C 850 400 900 340 970 310 C 950 400 940 450 915 500 C 940 550 950 600 970 690 C 900 660 850 600 790 530 Z");
+        c.Fill(tail, C(headDark));
+        using var dorsal = Smooth(430, 340, 480, 250, 560, 270, 590, 360);
+        c.Fill(dorsal, C(headDark));
+        using var adipose = Smooth(700, 420, 730, 385, 760, 440);
+        c.Fill(adipose, C(headDark));
+        using var anal = Smooth(650, 560, 690, 630, 740, 620, 740, 540);
+        c.Fill(anal, C(fin));
+        using var pelvic = Smooth(500, 600, 520, 670, 575, 660, 565, 590);
+        c.Fill(pelvic, C(fin));
 
-        using var body = Smooth(150, 500, 220, 420, 360, 375, 540, 380, 700, 430, 800, 490, 700, 560, 540, 610, 360, 615, 220, 580);
-        c.Fill(body, C(flank));
+        // Humped back, deep body.
+        using var body = Smooth(140, 500, 210, 410, 360, 330, 540, 340, 700, 410, 810, 490, 700, 570, 540, 625, 360, 625, 220, 585);
+        c.Fill(body, C(red));
         c.Clipped(body, () =>
         {
-            using var top = Smooth(140, 480, 300, 420, 520, 440, 820, 480, 800, 300, 140, 300);
-            c.Fill(top, C(back));
-            using var stripe = Smooth(220, 480, 420, 470, 640, 485, 800, 495, 640, 525, 420, 530, 220, 520);
-            c.Fill(stripe, C(pink));
-            using var under = Smooth(140, 560, 380, 565, 620, 560, 820, 510, 700, 700, 200, 700);
+            using var back = Smooth(300, 380, 500, 360, 700, 430, 820, 480, 800, 300, 300, 300);
+            c.Fill(back, C(darkRed));
+            using var under = Smooth(200, 585, 400, 590, 620, 580, 800, 520, 700, 700, 200, 700);
             c.Fill(under, C(belly));
-            foreach (var (x, y) in new[] { (330, 420), (400, 400), (470, 420), (540, 405), (610, 430), (660, 450), (440, 450), (560, 455), (720, 465) })
-            {
-                c.Circle(x, y, 9, C("#1D2930"));
-            }
+            using var face = Smooth(120, 500, 170, 380, 300, 340, 330, 480, 300, 620, 170, 620);
+            c.Fill(face, C(head));
         });
-        c.Stroke(body, C(line), Line);
-        // Spots on the tail too.
-        foreach (var (x, y) in new[] { (870, 400), (900, 600), (850, 470), (860, 540) })
+
+        using var pectoral = Smooth(330, 545, 380, 525, 430, 580, 355, 610);
+        c.Fill(pectoral, C(fin));
+        using var gill = P("M 320 400 Q 350 490 318 600");
+        c.Stroke(gill, C(headDark), 9);
+        // The hooked upper jaw of a spawning male.
+        using var jaw = P("M 150 470 C 110 480 100 520 125 545 C 135 525 150 515 175 515 Z");
+        c.Fill(jaw, C(headDark));
+        c.Eye(240, 455, 24, pupil: 0.62f);
+        c.Restore();
+
+        // Spray below: drops and a curl of water.
+        foreach (var (x, y, r) in new[] { (600f, 760f, 26f), (690f, 800f, 18f), (520f, 800f, 16f), (770f, 760f, 14f), (440f, 770f, 12f) })
         {
-            c.Circle(x, y, 8, C("#1D2930"));
+            c.Circle(x, y, r, C("#7FCCF5"));
         }
 
-        using var pectoral = Smooth(320, 540, 370, 520, 420, 570, 350, 600);
-        Fin(c, pectoral, fin, line, new SKPoint(325, 545), 4);
-        Gill(c, "M 300 410 Q 340 490 305 590", line);
-        c.Eye(235, 470, 24, pupil: 0.62f);
-        // Slightly hooked jaw.
-        using var mouth = P("M 152 505 Q 200 520 250 512");
-        c.Stroke(mouth, C(line), 8);
+        using var wave = P("M 380 880 C 440 800 520 780 600 830 C 660 780 740 780 810 860 Z");
+        c.Fill(wave, C("#36A9E8"));
     }
 
     // 12 -----------------------------------------------------------------
@@ -619,7 +635,7 @@ internal static class Fish
             using var rim = P("M 150 205 C 200 180 300 175 420 172 C 460 160 540 160 580 172 C 700 175 800 180 850 205");
             c.Stroke(rim, C(light), 10);
         });
-        c.Stroke(whole, C(line), Line);
+        Outline(c, whole, C(line));
 
         // Dorsal fin seen from above: a narrow blade along the back.
         using var dorsal = P("M 500 390 C 530 450 535 510 508 580 C 490 530 480 460 500 390 Z");
@@ -661,7 +677,7 @@ internal static class Fish
                 c.Circle(x, y, 12, C("#5E4E6C"));
             }
         });
-        c.Stroke(bodyPath, C(line), Line);
+        Outline(c, bodyPath, C(line));
 
         using var mouth = Smooth(160, 450, 280, 470, 400, 540, 390, 600, 280, 640, 160, 620);
         c.FillOutlined(mouth, C("#2A0E1C"), C(line), 9);
@@ -739,7 +755,7 @@ internal static class Fish
                 c.Stroke(scale, WithAlpha(C("#7D92FF"), 0.7f), 5);
             }
         });
-        c.Stroke(bodyPath, C(line), Line);
+        Outline(c, bodyPath, C(line));
 
         // Long, thin pelvic streamers hanging below.
         using var pelvic = P("M 318 552 C 296 640 298 735 330 805 C 346 735 352 640 350 558 Z");
@@ -783,7 +799,7 @@ internal static class Fish
             using var lateral = P("M 300 460 C 380 400 440 470 520 490 C 620 510 720 500 810 500");
             c.Stroke(lateral, C("#7E5F3B"), 7);
         });
-        c.Stroke(body, C(line), Line);
+        Outline(c, body, C(line));
 
         // Both eyes on the upper side of the head, raised on little turrets.
         c.Circle(285, 372, 40, C("#A47E52"));

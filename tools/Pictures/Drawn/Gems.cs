@@ -20,7 +20,7 @@ internal static class Gems
         new(6, "TOPAZ", "topaz", c => Brilliant(c, Trillion(440), C("#F29A2A"), rotate: 0, facets: 6, centreY: 560, lightest: 0.55f)),
         new(7, "PEARL", "pearl", Pearl),
         new(8, "OPAL", "opal", Opal),
-        new(9, "GARNET", "garnet", c => Brilliant(c, Ellipse(360, 360), C("#9B1A2E"), rotate: 22.5f, lightest: 0.45f)),
+        new(9, "QUARTZ", "quartz", Quartz),
         new(10, "AQUAMARINE", "aquamarine", c => StepCut(c, 330, 330, 110, C("#7FD0E6"))),
         new(11, "JADE", "jade", Jade),
         new(12, "LAPIS LAZULI", "lapis", Lapis),
@@ -429,6 +429,39 @@ internal static class Gems
                 c.Fill(cloud, WithAlpha(light ? C("#55B97E") : C("#23794A"), light ? 0.45f : 0.5f));
             }
         });
+    }
+
+    /// <summary>
+    /// A cluster of clear six-sided points on a piece of grey rock: quartz as it is found, which no
+    /// cut stone of the level looks like.
+    /// </summary>
+    private static void Quartz(SKCanvas c)
+    {
+        using var rock = Smooth(160, 800, 260, 700, 420, 680, 600, 690, 780, 700, 860, 790, 780, 880, 500, 900, 260, 880);
+        c.Fill(rock, C("#8A7F7A"));
+        c.Oval(600, 820, 160, 40, C("#6F6560"), -4);
+        // Back to front: each crystal a prism with a pointed tip, its left faces lit and right faces in shade.
+        foreach (var (x, baseY, w, h, tilt) in new[]
+                 {
+                     (330f, 760f, 70f, 300f, -24f), (690f, 760f, 66f, 280f, 22f), (560f, 770f, 80f, 440f, 8f),
+                     (420f, 780f, 90f, 520f, -8f), (250f, 790f, 50f, 170f, -40f), (780f, 790f, 48f, 160f, 40f),
+                 })
+        {
+            c.Save();
+            c.RotateDegrees(tilt, x, baseY);
+            float top = baseY - h, tip = top - w * 1.3f;
+            using (var left = Polygon(Pts(x - w, baseY, x - w, top, x, tip, x - w * 0.15f, top + w * 0.2f, x - w * 0.15f, baseY)))
+                c.Fill(left, C("#F4F6FC"));
+            using (var mid = Polygon(Pts(x - w * 0.15f, baseY, x - w * 0.15f, top + w * 0.2f, x, tip, x + w * 0.45f, top + w * 0.15f, x + w * 0.45f, baseY)))
+                c.Fill(mid, C("#DCE2F1"));
+            using (var right = Polygon(Pts(x + w * 0.45f, baseY, x + w * 0.45f, top + w * 0.15f, x, tip, x + w, top, x + w, baseY)))
+                c.Fill(right, C("#B9C3DD"));
+            c.Line(WithAlpha(SKColors.White, 0.9f), 8, x - w * 0.75f, baseY - h * 0.25f, x - w * 0.75f, top + 10);
+            c.Restore();
+        }
+
+        c.Fill(Sparkle(470, 300, 44), WithAlpha(SKColors.White, 0.95f));
+        c.Fill(Sparkle(600, 420, 30), WithAlpha(SKColors.White, 0.9f));
     }
 
     /// <summary>Opaque ultramarine with the gold flecks of pyrite and a wisp of white calcite: what tells lapis from sapphire.</summary>

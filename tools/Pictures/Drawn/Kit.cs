@@ -88,6 +88,13 @@ internal static class Kit
         c.Restore();
     }
 
+    /// <summary>A smooth open stroke through the points: legs, feelers, stems.</summary>
+    public static void Line(this SKCanvas c, SKColor color, float width, params float[] xy)
+    {
+        using var path = SmoothOpen(xy);
+        c.Stroke(path, color, width);
+    }
+
     public static void Circle(this SKCanvas c, float x, float y, float r, SKColor color)
     {
         using var p = FillPaint(color);

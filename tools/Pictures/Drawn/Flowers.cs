@@ -1,0 +1,244 @@
+using SkiaSharp;
+using static Trivora.Tools.Pictures.Drawn.Kit;
+
+namespace Trivora.Tools.Pictures.Drawn;
+
+/// <summary>
+/// Level 13: the flowers the emoji set lacks, in the emoji's flat look: plain petals, one darker
+/// tone for depth, the emoji's greens for stems and leaves, no outlines. Each is drawn the way it
+/// is known: the daisy's white rays, the daffodil's trumpet, the poppy's black heart, lavender's
+/// spikes, the orchid's lip, the dandelion beside its seed clock, the lily's star and stamens.
+/// </summary>
+internal static class Flowers
+{
+    private static readonly SKColor Stem = C("#00A34C");
+    private static readonly SKColor LeafGreen = C("#00D26A");
+    private static readonly SKColor LeafDark = C("#00A34C");
+
+    public static readonly IReadOnlyList<Drawing> All =
+    [
+        new(8, "DAISY", "daisy", Daisy),
+        new(10, "DAFFODIL", "daffodil", Daffodil),
+        new(11, "POPPY", "poppy", Poppy),
+        new(12, "LAVENDER", "lavender", Lavender),
+        new(13, "ORCHID", "orchid", Orchid),
+        new(14, "DANDELION", "dandelion", Dandelion),
+        new(15, "LILY", "lily", Lily),
+    ];
+
+    /// <summary>A pointed leaf along a curve, widest in the middle, with a paler half.</summary>
+    private static void Leaf(SKCanvas c, float width, params float[] xy)
+    {
+        using var leaf = Ribbon(Pts(xy), t => width * MathF.Sin(MathF.PI * MathF.Max(0.04f, MathF.Min(0.96f, t))), roundEnds: false);
+        c.Fill(leaf, LeafGreen);
+        using var half = Ribbon(Pts(xy), t => width * 0.45f * MathF.Sin(MathF.PI * MathF.Max(0.04f, MathF.Min(0.96f, t))), roundEnds: false);
+        c.Fill(half, LeafDark);
+    }
+
+    /// <summary>Petals as ovals around a centre, each reaching from near the middle to the given radius.</summary>
+    private static void Ring(SKCanvas c, float cx, float cy, int count, float reach, float halfWidth, SKColor color, float startDeg = 0)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float a = startDeg + i * 360f / count;
+            var mid = Polar(cx, cy, reach / 2, a);
+            c.Oval(mid.X, mid.Y, reach / 2, halfWidth, color, a);
+        }
+    }
+
+    private static void Daisy(SKCanvas c)
+    {
+        c.Line(Stem, 26, 500, 520, 520, 760, 480, 1000);
+        Leaf(c, 70, 505, 860, 620, 800, 720, 700);
+        Leaf(c, 60, 495, 930, 400, 880, 310, 800);
+        Ring(c, 500, 380, 22, 330, 34, C("#E4E4EC"), 4);
+        Ring(c, 500, 380, 22, 320, 30, C("#FFFFFF"), 12);
+        c.Circle(500, 380, 100, C("#FFB02E"));
+        c.Circle(512, 392, 72, C("#FFC83D"));
+    }
+
+    private static void Daffodil(SKCanvas c)
+    {
+        c.Line(Stem, 28, 500, 560, 510, 800, 500, 1000);
+        Leaf(c, 60, 490, 1000, 420, 760, 330, 560);
+        Leaf(c, 56, 510, 1000, 590, 780, 690, 600);
+        // Six pale petals behind the trumpet, seen from the front.
+        var petal = C("#FFE57A");
+        var petalDark = C("#FFD33D");
+        for (int i = 0; i < 6; i++)
+        {
+            float a = -90 + i * 60;
+            var tip = Polar(500, 380, 300, a);
+            var l = Polar(500, 380, 140, a - 28);
+            var r = Polar(500, 380, 140, a + 28);
+            using var p = Smooth(Pts(500, 380, l.X, l.Y, tip.X, tip.Y, r.X, r.Y));
+            c.Fill(p, i % 2 == 0 ? petal : petalDark);
+        }
+
+        // The trumpet: a ruffled orange cup with its dark throat.
+        var rim = new List<SKPoint>();
+        for (int i = 0; i < 24; i++)
+        {
+            rim.Add(Polar(500, 380, i % 2 == 0 ? 150 : 132, i * 15));
+        }
+
+        using var cup = Smooth(rim);
+        c.Fill(cup, C("#FF9F1C"));
+        c.Circle(500, 380, 100, C("#FFB84D"));
+        c.Circle(500, 380, 56, C("#E07B00"));
+        c.Circle(500, 380, 18, C("#FFE57A"));
+    }
+
+    private static void Poppy(SKCanvas c)
+    {
+        c.Line(C("#6BAA3A"), 20, 500, 560, 470, 780, 520, 1000);
+        c.Line(C("#6BAA3A"), 14, 490, 820, 640, 760, 700, 640);
+        c.Oval(705, 610, 36, 52, C("#6BAA3A"), 20);
+        c.Oval(700, 585, 22, 22, C("#F8312F"), 20);
+
+        // Four broad, slightly crumpled petals, the back pair darker.
+        var back = C("#D11F25");
+        var front = C("#F8312F");
+        c.Oval(360, 300, 190, 170, back, -30);
+        c.Oval(640, 300, 190, 170, back, 30);
+        c.Oval(340, 470, 200, 170, front, 20);
+        c.Oval(660, 470, 200, 170, front, -20);
+        c.Oval(500, 300, 150, 120, front);
+
+        // The black heart with its ring of dark stamens.
+        for (int i = 0; i < 28; i++)
+        {
+            var p = Polar(500, 400, 108, i * 360f / 28);
+            c.Circle(p.X, p.Y, 16, C("#2B1B33"));
+        }
+
+        c.Circle(500, 400, 92, C("#2B1B33"));
+        c.Circle(500, 400, 46, C("#6B7F3A"));
+        for (int i = 0; i < 8; i++)
+        {
+            var p = Polar(500, 400, 40, i * 45);
+            c.Line(C("#3C4A1F"), 7, 500, 400, p.X, p.Y);
+        }
+    }
+
+    private static void Lavender(SKCanvas c)
+    {
+        var stem = C("#7FA36B");
+        var buds = new[] { C("#8D65C5"), C("#B789E6"), C("#6B48A8") };
+        var spikes = new[] { (120f, -90f), (60f, 0f), (140f, 90f) };
+        for (int j = 0; j < spikes.Length; j++)
+        {
+            var (top, lean) = spikes[j];
+            float x1 = 500 + lean * 1.3f;
+            c.Line(stem, 16, 500, 1000, 500 + lean * 0.4f, 620, x1, top + 320);
+            // A spike: whorls of little buds, thinning towards the tip.
+            for (int i = 0; i < 11; i++)
+            {
+                float t = i / 10f;
+                float y = top + 320 - t * 320;
+                float x = x1 + lean * 0.15f * t;
+                float w = 44 - 22 * t;
+                c.Oval(x - w * 0.6f, y, w * 0.55f, 22, buds[(i + j) % 3], -30);
+                c.Oval(x + w * 0.6f, y, w * 0.55f, 22, buds[(i + j + 1) % 3], 30);
+                c.Oval(x, y - 8, w * 0.5f, 22, buds[(i + j + 2) % 3]);
+            }
+        }
+
+        Leaf(c, 34, 500, 900, 420, 820, 330, 780);
+        Leaf(c, 34, 500, 860, 580, 790, 670, 760);
+    }
+
+    private static void Orchid(SKCanvas c)
+    {
+        // Arching stem with a bud at its end.
+        c.Line(C("#5B7F3A"), 16, 300, 1000, 260, 700, 340, 380, 520, 200, 720, 170);
+        c.Oval(745, 175, 40, 30, C("#E8B5E0"), -10);
+        Leaf(c, 110, 120, 1000, 250, 930, 420, 960);
+        Leaf(c, 100, 480, 1000, 380, 900, 260, 920);
+
+        const float cx = 470, cy = 520;
+        var sepal = C("#F3D0EE");
+        var petal = C("#FBE6F7");
+        // Three narrow sepals (top, lower left, lower right) behind two broad round petals.
+        c.Oval(cx, cy - 170, 90, 150, sepal);
+        c.Oval(cx - 140, cy + 150, 80, 140, sepal, 40);
+        c.Oval(cx + 140, cy + 150, 80, 140, sepal, -40);
+        c.Oval(cx - 180, cy - 10, 180, 160, petal, -15);
+        c.Oval(cx + 180, cy - 10, 180, 160, petal, 15);
+        // Fine magenta veins on the petals.
+        foreach (int s in new[] { -1, 1 })
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                c.Line(WithAlpha(C("#D35DB8"), 0.5f), 6, cx + s * 40, cy, cx + s * (150 + i * 20), cy - 100 + i * 90, cx + s * (290 + i * 10), cy - 80 + i * 70);
+            }
+        }
+
+        // The lip: the orchid's signature, magenta with a yellow throat.
+        using var lip = Smooth(cx - 70, cy + 20, cx, cy - 20, cx + 70, cy + 20, cx + 80, cy + 120, cx + 30, cy + 200, cx, cy + 170, cx - 30, cy + 200, cx - 80, cy + 120);
+        c.Fill(lip, C("#C2188B"));
+        c.Oval(cx, cy + 50, 40, 30, C("#FFC83D"));
+        c.Oval(cx, cy - 30, 26, 40, C("#F7F0F5"));
+    }
+
+    private static void Dandelion(SKCanvas c)
+    {
+        // Seed clock behind, on its own stem.
+        c.Line(C("#8DB255"), 16, 700, 1000, 720, 700, 690, 360);
+        for (int i = 0; i < 36; i++)
+        {
+            float a = i * 10;
+            var tip = Polar(690, 300, 190, a);
+            c.Line(WithAlpha(C("#C8C8D4"), 0.9f), 5, 690, 300, tip.X, tip.Y);
+            c.Circle(tip.X, tip.Y, 16, C("#F3F3F7"));
+        }
+
+        c.Circle(690, 300, 34, C("#C4B48A"));
+
+        // The yellow flower: layers of many thin rays.
+        c.Line(C("#8DB255"), 20, 380, 1000, 360, 800, 370, 600);
+        Leaf(c, 70, 380, 1000, 250, 900, 150, 760);
+        Ring(c, 370, 490, 30, 220, 16, C("#F4A300"));
+        Ring(c, 370, 490, 26, 180, 16, C("#FFB02E"), 7);
+        Ring(c, 370, 490, 20, 130, 15, C("#FFC83D"), 3);
+        Ring(c, 370, 490, 14, 80, 14, C("#FFD95E"), 10);
+    }
+
+    private static void Lily(SKCanvas c)
+    {
+        c.Line(Stem, 24, 520, 560, 560, 800, 540, 1000);
+        Leaf(c, 50, 550, 880, 660, 830, 760, 740);
+        // Six pointed petals in a star, pink fading to white at the tips, spotted near the centre.
+        for (int i = 0; i < 6; i++)
+        {
+            float a = -90 + 30 + i * 60;
+            var tip = Polar(500, 420, 360, a);
+            var l = Polar(500, 420, 190, a - 30);
+            var r = Polar(500, 420, 190, a + 30);
+            using var p = Smooth(Pts(500, 420, l.X, l.Y, tip.X, tip.Y, r.X, r.Y));
+            c.Fill(p, i % 2 == 0 ? C("#F7A8C8") : C("#F48BB5"));
+            var inner = Polar(500, 420, 170, a);
+            using var heart = Smooth(Pts(500, 420, Polar(500, 420, 100, a - 20).X, Polar(500, 420, 100, a - 20).Y, inner.X, inner.Y, Polar(500, 420, 100, a + 20).X, Polar(500, 420, 100, a + 20).Y));
+            c.Fill(heart, C("#E0457B"));
+            for (int d = 0; d < 3; d++)
+            {
+                var dot = Polar(500, 420, 120 + d * 36, a + (d % 2 == 0 ? 6 : -6));
+                c.Circle(dot.X, dot.Y, 8, C("#B0285C"));
+            }
+
+            var edge = Polar(500, 420, 300, a);
+            c.Line(WithAlpha(SKColors.White, 0.55f), 10, Polar(500, 420, 180, a).X, Polar(500, 420, 180, a).Y, edge.X, edge.Y);
+        }
+
+        // Long stamens with orange anthers.
+        for (int i = 0; i < 6; i++)
+        {
+            float a = -90 + i * 60;
+            var end = Polar(500, 420, 190, a);
+            c.Line(C("#CDE58A"), 7, 500, 420, end.X, end.Y);
+            c.Oval(end.X, end.Y, 22, 10, C("#E2571C"), a + 90);
+        }
+
+        c.Circle(500, 420, 20, C("#9BC53D"));
+    }
+}
