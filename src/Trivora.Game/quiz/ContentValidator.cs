@@ -167,7 +167,12 @@ public static class ContentValidator
             var key = Dec(k);
             if (!names.TryGetValue(key, out var text)) rules.Add($"the \"logoname\" \"image\" {key} is missing");
             else if (text.Trim().Length == 0) rules.Add($"the \"logoname\" \"image\" {key} is empty");
-            else accepted.Add(text);
+            else
+            {
+                accepted.Add(text);
+                if (ContentLimits.CheckTypeable(text) is { } untypeable)
+                    rules.Add($"the \"logoname\" \"image\" {key} \"{text}\" {untypeable}");
+            }
         }
         foreach (var (key, text) in names.OrderBy(p => p.Key, StringComparer.Ordinal))
             if (text.Trim().Length > 0 && text.Trim() != text)
@@ -241,24 +246,16 @@ public static class ContentValidator
 
     private static string Twice(string what) => $"{what} is given twice";
 
-    /// <summary>Null when the picture file is present, a PNG, decodes fully and is large enough.</summary>
+    /// <summary>
+    /// Null when the picture file is present, a regular file, a PNG of a size the game can hold,
+    /// decodes fully and is large enough.
+    /// </summary>
     public static string? CheckPicture(string path)
     {
         var shown = Path.Combine(Path.GetFileName(Path.GetDirectoryName(path)) ?? "", Path.GetFileName(path));
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return $"the picture {shown} is missing";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"the picture {shown} cannot be read: {e.Message}";
-        }
+        if (ContentLimits.ReadPicture(path, shown, out var unreadable) is not { } bytes) return unreadable;
         if (!bytes.AsSpan().StartsWith(PngSignature)) return $"the picture {shown} is not a PNG file";
+        if (ContentLimits.CheckPictureSize(bytes, shown) is { } tooLarge) return tooLarge;
         ImageResult image;
         try
         {
@@ -267,7 +264,7 @@ public static class ContentValidator
         // The decoder reports a damaged file with a plain Exception.
         catch (Exception e)
         {
-            return $"the picture {shown} does not decode: {e.Message}";
+            return ContentLimits.DescribeDamage(bytes, e, shown);
         }
         if (image.Width < MinPictureSize || image.Height < MinPictureSize)
             return $"the picture {shown} is {image.Width} x {image.Height}, at least {MinPictureSize} x {MinPictureSize} is needed";

@@ -175,7 +175,7 @@ public static partial class GamePlayScene
         m.ansText = fieldObj.AddComponent(new InputField
         {
             Placeholder = "Type the name", FontSize = 38, TextColor = Look.Ink, Border = Look.CardEdge, FocusBorder = Look.Primary,
-            PlaceholderColor = Look.InkSoft.WithAlpha(0.7f), MaxLength = 30,
+            PlaceholderColor = Look.InkSoft.WithAlpha(0.7f), MaxLength = ContentLimits.MaxNameLength,
         });
         m.ansShake = fieldObj.AddComponent(new Shake());
         m.almostTxt = Almost(view, r => r.At(860, 106, 360, 46));

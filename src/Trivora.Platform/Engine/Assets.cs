@@ -41,6 +41,9 @@ public sealed class AssetLibrary
     private readonly Dictionary<string, Picture?> keptPictures = new();
     private readonly GameLog log;
 
+    /// <summary>The widest and tallest picture the game loads: a larger one would cost gigabytes in the window.</summary>
+    public const int MaxPictureSide = 4096;
+
     public AssetLibrary(string root, GameLog log)
     {
         Root = root;
@@ -60,10 +63,17 @@ public sealed class AssetLibrary
         {
             try
             {
-                using var stream = File.OpenRead(path);
-                var info = ImageInfo.FromStream(stream);
-                if (info is { } i) picture = new Picture(name, path, i.Width, i.Height);
-                else log.Warning($"picture {name} is not a readable image: {path}");
+                // Devices and pipes say they are empty: never open them.
+                if (BoundedFile.StatedLength(path) == 0) log.Error($"picture {name} is empty or not a regular file: {path}");
+                else
+                {
+                    using var stream = File.OpenRead(path);
+                    var info = ImageInfo.FromStream(stream);
+                    if (info is not { } i) log.Warning($"picture {name} is not a readable image: {path}");
+                    else if (i.Width > MaxPictureSide || i.Height > MaxPictureSide)
+                        log.Error($"picture {name} is {i.Width} x {i.Height}, larger than the {MaxPictureSide} x {MaxPictureSide} the game loads: {path}");
+                    else picture = new Picture(name, path, i.Width, i.Height);
+                }
             }
             catch (IOException e)
             {

@@ -19,4 +19,15 @@ public static class BoundedFile
             if ((length += n) > stated) return null;
         return buffer[..length];
     }
+
+    /// <summary>
+    /// The length the file (or the file a link leads to) says it has; 0 for devices and pipes,
+    /// which callers that need a real file refuse without ever opening them.
+    /// </summary>
+    public static long StatedLength(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.LinkTarget != null) info = info.ResolveLinkTarget(returnFinalTarget: true) as FileInfo ?? info;
+        return info.Exists ? info.Length : 0;
+    }
 }

@@ -51,6 +51,15 @@ public class ContentValidatorTests
             "level 1, picture 7: the hint \"name\" 1 gives away the name \"SEA-SHELL\"" },
         { "a hint may hold another picture's name", At(7, Logo(7).Replace(Hint(7, 2), $"not {Name(8, 0)}")), null },
         { "a hint may hold an uncounted name", At(7, Logo(7, 1, "<logoname image=\"4\">OLD</logoname>").Replace(Hint(7, 2), "old")), null },
+        { "a name with a broken UTF-8 byte", At(5, Logo(5).Replace(Name(5, 0), "KI\uFFFDWI")),
+            "level 1, picture 5: the \"logoname\" \"image\" 1 \"KI\uFFFDWI\" holds a broken character" },
+        { "a name with a control character", At(5, Logo(5).Replace(Name(5, 1), "KI&#9;WI")),
+            "level 1, picture 5: the \"logoname\" \"image\" 2 \"KI\\u0009WI\" holds the control character U+0009" },
+        { "a name with a zero-width space", At(5, Logo(5).Replace(Name(5, 2), "KI\u200BWI")),
+            "level 1, picture 5: the \"logoname\" \"image\" 3 \"KI\u200BWI\" holds the invisible character U+200B" },
+        { "a name longer than the answer field", At(5, Logo(5).Replace(Name(5, 0), new string('K', 31))),
+            $"level 1, picture 5: the \"logoname\" \"image\" 1 \"{new string('K', 31)}\" is 31 characters long; the answer field holds 30" },
+        { "a name as long as the answer field", At(5, Logo(5).Replace(Name(5, 0), new string('K', 30))), null },
         { "a name shared by two pictures, in any case", At(9, Logo(9).Replace(Name(9, 1), Name(2, 2).ToLowerInvariant())),
             "level 1, picture 9: the name \"name2c\" is also accepted for picture 2" },
     };
@@ -107,7 +116,11 @@ public class ContentValidatorTests
         { "a picture folder missing", "delete pictures/SET5", "level 5: the picture folder SET5 is missing" },
         { "no pictures at all", "delete pictures", "the pictures folder " },
         { "a picture that is no PNG", "write pictures/SET2/7.png hello", "level 2, picture 7: the picture SET2/7.png is not a PNG file" },
-        { "a damaged picture", "truncate pictures/SET2/7.png", "level 2, picture 7: the picture SET2/7.png does not decode" },
+        { "a damaged picture", "truncate pictures/SET2/7.png", "level 2, picture 7: the picture SET2/7.png is cut short: the file ends before its last chunk" },
+        { "a picture that is a device", "device pictures/SET2/7.png", "level 2, picture 7: the picture SET2/7.png is empty or not a regular file" },
+        { "a picture that is a folder", "folder pictures/SET2/7.png", "level 2, picture 7: the picture SET2/7.png is a folder" },
+        { "a picture too large to hold", "large pictures/SET2/7.png",
+            "level 2, picture 7: the picture SET2/7.png is 4097 x 256, larger than the 4096 x 4096 the game can hold" },
         { "a small picture", "small pictures/SET2/7.png", "level 2, picture 7: the picture SET2/7.png is 255 x 256, at least 256 x 256 is needed" },
         { "no content", "delete content", " holds no content" },
         { "a name accepted on two levels, in any case", "replace content/level9.xml LEVEL9NAME4B level2name7c",
@@ -181,6 +194,15 @@ public class ContentValidatorTests
                     break;
                 case "truncate": File.WriteAllBytes(path, File.ReadAllBytes(path)[..100]); break;
                 case "small": File.WriteAllBytes(path, Png(255, 256)); break;
+                case "large": File.WriteAllBytes(path, Png(AssetLibrary.MaxPictureSide + 1, 256)); break;
+                case "device":
+                    File.Delete(path);
+                    File.CreateSymbolicLink(path, "/dev/zero");
+                    break;
+                case "folder":
+                    File.Delete(path);
+                    Directory.CreateDirectory(path);
+                    break;
             }
             return root;
         }
@@ -197,6 +219,46 @@ public class ContentValidatorTests
         public void Dispose()
         {
             try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+}
+
+/// <summary>The game's own loading of pictures: what it cannot hold is refused with an error, and the card stays empty.</summary>
+public sealed class PictureLoadingTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "trivora-tests", "assets-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(root, true); } catch (IOException) { }
+    }
+
+    [Theory]
+    [InlineData("device", "is empty or not a regular file")]
+    [InlineData("large", "is 4097 x 16, larger than the 4096 x 4096 the game loads")]
+    [InlineData("good", null)]
+    public void A_picture_the_game_cannot_hold_is_refused_with_an_error(string kind, string? error)
+    {
+        var path = Path.Combine(root, "pictures", "SET1", "1.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (kind == "device") File.CreateSymbolicLink(path, "/dev/zero");
+        else
+        {
+            int width = kind == "large" ? AssetLibrary.MaxPictureSide + 1 : 16;
+            using var f = File.Create(path);
+            new StbImageWriteSharp.ImageWriter().WritePng(new byte[width * 16 * 4], width, 16, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, f);
+        }
+        var log = new GameLog();
+        var picture = new AssetLibrary(root, log).LoadPicture("SET1/1");
+        if (error == null)
+        {
+            Assert.NotNull(picture);
+            Assert.Empty(log.Errors);
+        }
+        else
+        {
+            Assert.Null(picture);
+            Assert.Contains(error, Assert.Single(log.Errors));
         }
     }
 }
