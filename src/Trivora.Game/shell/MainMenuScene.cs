@@ -48,17 +48,23 @@ public static partial class MainMenuScene
         keeper.AddComponent(new MusicPlayer());
     }
 
+    private const float MenuTop = 68, BigW = 320, BigH = 108, BigGap = 30, SmallW = 230, SmallH = 70, SmallGap = 20;
+
     private static GameObject MainPanel(Engine game, GameObject root, MainMenuScript menu, GPGDemo services)
     {
         var panel = root.Child("mainMenu", r => r.Stretch());
         panel.SetActive(false);
         Look.IconButton(game, panel, "quitButton", "quit", r => r.At(18, 12, 60, 60)).Bind(menu.OnQuitClick);
-        Look.Icon(game, panel, "titleArt", "title", r => r.At(370, 68, 540, 236));
 
-        var total = Look.Panel(panel, "totalPill", r => r.At(470, 312, 340, 56), Look.Card, 28);
-        Look.Icon(game, total, "totalIcon", "solved", r => r.At(18, 10, 36, 36));
-        Look.Label(total, "totalCaption", "Solved", r => r.At(64, 0, 110, 56), 24, Look.InkSoft, bold: true, align: HAlign.Left);
-        menu.totalCount = Look.Label(total, "totalCount", "0 / 225", r => r.At(170, 0, 146, 56), 30, Look.Ink, bold: true, align: HAlign.Right);
+        // One centred column: the title, the solved count, the big buttons, the small ones, the links.
+        var column = Layout.Column(panel, padding: new Edges(0, MenuTop, 0, 0), align: Align.Center);
+        Look.Icon(game, panel, "titleArt", "title", column.Item(236, cross: 540));
+
+        var total = Look.Panel(panel, "totalPill", column.Item(56, cross: 340, before: 8), Look.Card, 28);
+        var pill = Layout.Row(total, padding: new Edges(18, 0, 0, 0), align: Align.Center);
+        Look.Icon(game, total, "totalIcon", "solved", pill.Item(36, cross: 36));
+        Look.Label(total, "totalCaption", "Solved", pill.Item(106, before: 10), 24, Look.InkSoft, bold: true, align: HAlign.Left);
+        menu.totalCount = Look.Label(total, "totalCount", "0 / 225", pill.Item(146), 30, Look.Ink, bold: true, align: HAlign.Right);
 
         (string Name, string Label, string Icon, ButtonStyle Style, Action Handler)[] big =
         [
@@ -66,12 +72,9 @@ public static partial class MainMenuScene
             ("learnButton", "Learn", "learn", ButtonStyle.Secondary, menu.OnLearnClick),
             ("challengeButton", "Challenge", "challenge", ButtonStyle.Success, menu.OnChallengeClick),
         ];
-        for (int i = 0; i < big.Length; i++)
-        {
-            float x = 130 + i * 350;
-            var b = Look.Button(panel, big[i].Name, big[i].Label, r => r.At(x, 392, 320, 108), big[i].Style, Look.Ui(game, big[i].Icon), 40);
-            b.Bind(big[i].Handler);
-        }
+        var bigRow = Layout.Row(panel.Child("bigButtons", column.Item(BigH, before: 24)), gap: BigGap, justify: Justify.Center);
+        foreach (var (name, label, icon, style, handler) in big)
+            Look.Button(bigRow.Object, name, label, bigRow.Item(BigW), style, Look.Ui(game, icon), 40).Bind(handler);
 
         (string Name, string Label, string Icon, Action Handler)[] small =
         [
@@ -80,15 +83,12 @@ public static partial class MainMenuScene
             ("leaderboardButton", "Leaderboard", "leaderboard", services.OnShowLeaderBoard),
             ("resetButton", "Reset", "reset", menu.OnResetClick),
         ];
-        for (int i = 0; i < small.Length; i++)
-        {
-            float x = 150 + i * 250;
-            var b = Look.Button(panel, small[i].Name, small[i].Label, r => r.At(x, 530, 230, 70), ButtonStyle.Light, Look.Ui(game, small[i].Icon), 25);
-            b.Bind(small[i].Handler);
-        }
+        var smallRow = Layout.Row(panel.Child("smallButtons", column.Item(SmallH, before: 30)), gap: SmallGap, justify: Justify.Center);
+        foreach (var (name, label, icon, handler) in small)
+            Look.Button(smallRow.Object, name, label, smallRow.Item(SmallW), ButtonStyle.Light, Look.Ui(game, icon), 25).Bind(handler);
 
         // The rate button and the social links, centred on this row.
-        SocialRow.Build(game, panel.Child("socialRow", r => r.At(380, 626, 520, 70)), menu.btnClickSound);
+        SocialRow.Build(game, panel.Child("socialRow", column.Item(70, cross: 520, before: 26)), menu.btnClickSound);
         return panel;
     }
 
