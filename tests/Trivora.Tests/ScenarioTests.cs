@@ -21,8 +21,8 @@ public class ScenarioTests
     {
         var path = Path.Combine(AppContext.BaseDirectory, "scenarios", script);
         var dataDir = Path.Combine(Path.GetTempPath(), "trivora-tests", Guid.NewGuid().ToString("N"));
-        var options = LaunchOptions.Parse(["--data-dir", dataDir, "--seed", "7", "--headless", "--script", path, "--log-level", "error", "--set", "Network:Reachable=true"], out var error)!;
-        Assert.Null(error);
+        // The README's test command and nothing else: the shipped settings, no setting forced.
+        var options = TestGame.Launch("--data-dir", dataDir, "--seed", "7", "--headless", "--script", path, "--log-level", "error");
         using (var session = GameSession.Create(options, TrivoraGame.Install, TextWriter.Null))
         {
             session.Engine.Clients.Register<IScreenCapture>(new BlankScreenCapture(() => session.Engine.ScreenSize));

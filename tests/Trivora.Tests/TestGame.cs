@@ -31,15 +31,24 @@ public sealed class TestGame : IDisposable
         dataDir ??= Path.Combine(Path.GetTempPath(), "trivora-tests", Guid.NewGuid().ToString("N"));
         var args = new List<string> { "--data-dir", dataDir, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--log-level", "error" };
         foreach (var (k, v) in settings ?? new()) args.AddRange(["--set", $"{k}={v}"]);
-        var options = LaunchOptions.Parse(args.ToArray(), out var error) ?? throw new InvalidOperationException(error);
-        var session = GameSession.Create(options, TrivoraGame.Install, TextWriter.Null);
-        session.Engine.Settings["Network:Reachable"] ??= "true";
+        var session = GameSession.Create(Launch(args.ToArray()), TrivoraGame.Install, TextWriter.Null);
         session.Engine.Clients.Register<IScreenCapture>(new BlankScreenCapture(() => session.Engine.ScreenSize));
         setup?.Invoke(session.Engine.Store);
         var game = new TestGame(session, dataDir);
         if (scene == null) TrivoraGame.Boot(session.Engine);
         else session.Engine.Boot(scene);
         return game;
+    }
+
+    /// <summary>
+    /// The command line parsed for a check: the shipped settings as a player gets them, with none
+    /// of the developer's own TRIVORA_* variables.
+    /// </summary>
+    public static LaunchOptions Launch(params string[] args)
+    {
+        var options = LaunchOptions.Parse(args, out var error) ?? throw new InvalidOperationException(error);
+        options.ReadEnvironment = false;
+        return options;
     }
 
     public Scene Scene => Engine.Scene ?? throw new InvalidOperationException("no scene");

@@ -31,7 +31,7 @@ public sealed class Settings
     /// the problem; the other sources still count.
     /// </summary>
     public static Settings Build(string? programFolder, string? userFile, IEnumerable<KeyValuePair<string, string?>>? commandLine = null,
-        Action<string>? warn = null)
+        Action<string>? warn = null, bool environment = true)
     {
         var builder = new ConfigurationBuilder();
         foreach (var file in new[] { programFolder == null ? null : Path.Combine(programFolder, "appsettings.json"), userFile })
@@ -40,7 +40,7 @@ public sealed class Settings
             if (SettingsFile.Read(file, out var problem) is { } json) builder.AddJsonStream(new MemoryStream(json));
             else if (problem != null) warn?.Invoke($"the settings file {file} is left out: {problem}");
         }
-        builder.AddEnvironmentVariables("TRIVORA_");
+        if (environment) builder.AddEnvironmentVariables("TRIVORA_");
         if (commandLine != null) builder.AddInMemoryCollection(commandLine);
         return new Settings(builder.Build());
     }

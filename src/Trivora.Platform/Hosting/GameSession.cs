@@ -46,7 +46,7 @@ public sealed class GameSession : IDisposable
             folderLock.Dispose();
             throw;
         }
-        var settings = Settings.Build(AppContext.BaseDirectory, Path.Combine(dataDir, "settings.json"), options.SettingOverrides, log.Warning);
+        var settings = Settings.Build(AppContext.BaseDirectory, Path.Combine(dataDir, "settings.json"), options.SettingOverrides, log.Warning, options.ReadEnvironment);
         var env = new GameEnvironment
         {
             Log = log,

@@ -16,6 +16,9 @@ public sealed class LaunchOptions
     public bool Headless { get; private set; }
     public string? Script { get; private set; }
     public LogLevel LogLevel { get; private set; } = LogLevel.Info;
+
+    /// <summary>Whether TRIVORA_* environment variables count; checks turn it off so a developer's own settings never reach them.</summary>
+    public bool ReadEnvironment { get; set; } = true;
     public string? ContentDir { get; private set; }
     public Dictionary<string, string?> SettingOverrides { get; } = new(StringComparer.OrdinalIgnoreCase);
 

@@ -18,8 +18,7 @@ public sealed class DataFolderTests : IDisposable
 
     private GameSession Session(string data, TextWriter? console = null, params string[] extra)
     {
-        var options = LaunchOptions.Parse(["--data-dir", data, .. extra], out var error) ?? throw new InvalidOperationException(error);
-        return GameSession.Create(options, TrivoraGame.Install, console ?? TextWriter.Null);
+        return GameSession.Create(TestGame.Launch(["--data-dir", data, .. extra]), TrivoraGame.Install, console ?? TextWriter.Null);
     }
 
     [Fact]

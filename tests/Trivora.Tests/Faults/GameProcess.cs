@@ -20,7 +20,7 @@ internal static class GameProcess
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(Program);
         foreach (var a in args) info.ArgumentList.Add(a);
-        info.Environment["TRIVORA_Network__Reachable"] = "true";
+        WithoutDeveloperSettings(info);
         using var p = Process.Start(info)!;
         var output = p.StandardOutput.ReadToEndAsync();
         var errors = p.StandardError.ReadToEndAsync();
@@ -38,7 +38,15 @@ internal static class GameProcess
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(Program);
         foreach (var a in args) info.ArgumentList.Add(a);
+        WithoutDeveloperSettings(info);
         return Process.Start(info)!;
+    }
+
+    // The game as shipped: the developer's own TRIVORA_* settings stay out of it.
+    private static void WithoutDeveloperSettings(ProcessStartInfo info)
+    {
+        foreach (var key in info.Environment.Keys.Where(k => k.StartsWith("TRIVORA_", StringComparison.OrdinalIgnoreCase)).ToList())
+            info.Environment.Remove(key);
     }
 
     public static string NewFolder()

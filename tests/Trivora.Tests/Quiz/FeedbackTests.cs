@@ -110,6 +110,7 @@ public class FeedbackTests
     public void A_landed_reward_is_announced_and_the_wallet_grows_as_before()
     {
         using var level = LevelScreen.Open(ads: true, hints: 1, gems: 0);
+        level.Game.Engine.Network.Forced = true;   // a video is watched online
         level.Game.Wait(1);
         level.Pick(1).Tap(nameof(LogoManager.onFreeHintsAndGems)).Tap(nameof(LogoManager.onwatchVideo));
         level.Game.Wait(6);

@@ -196,6 +196,7 @@ public class HintsAndGemsTests
     public void A_watched_and_closed_video_rewards_once()
     {
         using var level = LevelScreen.Open(hints: 1, gems: 0, ads: true);
+        level.Game.Engine.Network.Forced = true;   // a video is watched online
         level.Game.Wait(2);
         level.Pick(1).Tap(nameof(LogoManager.onFreeHintsAndGems)).Tap(nameof(LogoManager.onwatchVideo));
         Assert.False(level.Game.Shown("freeScreen"));
