@@ -27,6 +27,7 @@ public static partial class MainMenuScene
         menu.learnLevelSel = LearnBoards(game, root, menu);
         menu.challengeSel = ChallengeBoards(game, root, menu);
         menu.statisticsSel = StatisticsPanel(game, root, menu);
+        menu.creditsSel = CreditsPanel(game, root, menu);
         // Beneath the confirmations: a question the player asked for stands above the notice.
         (menu.internetMenu, menu.internetOk) = InternetNotice(game, root, menu);
         menu.resetMenu = Confirmation(game, root, "resetMenu", "reset", "Start over?",
@@ -86,6 +87,8 @@ public static partial class MainMenuScene
         var smallRow = Layout.Row(panel.Child("smallButtons", column.Item(SmallH, before: 30)), gap: SmallGap, justify: Justify.Center);
         foreach (var (name, label, icon, handler) in small)
             Look.Button(smallRow.Object, name, label, smallRow.Item(SmallW), ButtonStyle.Light, Look.Ui(game, icon), 25).Bind(handler);
+
+        Look.Button(panel, "creditsButton", "Credits", r => r.At(1082, 636, 170, 56), ButtonStyle.Light, fontSize: 24).Bind(menu.OnCreditsClick);
 
         // The rate button and the social links, centred on this row.
         SocialRow.Build(game, panel.Child("socialRow", column.Item(70, cross: 520, before: 26)), menu.btnClickSound);

@@ -13,6 +13,8 @@ public sealed partial class MainMenuScript
     public void OnLevelBack() => Deferred.Run(this, btnClickSound, waitforLevelBack(), nameof(waitforLevelBack));
     public void OnLearnLevelBack() => Deferred.Run(this, btnClickSound, waitforLearnLevelBack(), nameof(waitforLearnLevelBack));
     public void OnChallengeBack() => Deferred.Run(this, btnClickSound, waitforChallengeBack(), nameof(waitforChallengeBack));
+    public void OnCreditsClick() => Deferred.Run(this, btnClickSound, waitforCredits(), nameof(waitforCredits));
+    public void OnCreditsBack() => Deferred.Run(this, btnClickSound, waitforCreditsBack(), nameof(waitforCreditsBack));
     public void OnStatisticsBack() => Deferred.Run(this, btnClickSound, waitforStatisticsBack(), nameof(waitforStatisticsBack));
     public void OnNoResetClick() => Deferred.Run(this, btnClickSound, waitforOnResetNOClick(), nameof(waitforOnResetNOClick));
     public void OnYesResetClick() => Deferred.Run(this, btnClickSound, waitforOnResetYesClick(), nameof(waitforOnResetYesClick));
@@ -49,6 +51,8 @@ public sealed partial class MainMenuScript
     private IEnumerator<Wait?> waitforLevelBack() => Switch(levelSel, mainMenu);
     private IEnumerator<Wait?> waitforLearnLevelBack() => Switch(learnLevelSel, mainMenu);
     private IEnumerator<Wait?> waitforChallengeBack() => Switch(challengeSel, mainMenu);
+    private IEnumerator<Wait?> waitforCredits() => Switch(mainMenu, creditsSel);
+    private IEnumerator<Wait?> waitforCreditsBack() => Switch(creditsSel, mainMenu);
 
     private IEnumerator<Wait?> waitforStatistics()
     {

@@ -16,6 +16,7 @@ public sealed partial class MainMenuScript : Behaviour
     public GameObject challengeSel = null!;
     public Text totalCount = null!;
     public GameObject statisticsSel = null!;
+    public GameObject creditsSel = null!;
     public GameObject[] level = new GameObject[Levels];
     public Picture?[] levelImage = new Picture?[Levels];
     public Text[] desLevel = new Text[Levels];
