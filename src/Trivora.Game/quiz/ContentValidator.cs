@@ -58,7 +58,9 @@ public static class ContentValidator
             string? text = null;
             try
             {
-                text = File.ReadAllText(file);
+                text = BoundedFile.ReadText(file, AssetLibrary.MaxTextBytes);
+                if (text == null)
+                    problems.Add(new(level, null, $"the content file {Path.GetFileName(file)} is not a regular file of at most {AssetLibrary.MaxTextBytes / (1024 * 1024)} MB"));
             }
             catch (FileNotFoundException)
             {

@@ -44,6 +44,9 @@ public sealed class AssetLibrary
     /// <summary>The widest and tallest picture the game loads: a larger one would cost gigabytes in the window.</summary>
     public const int MaxPictureSide = 4096;
 
+    /// <summary>The largest text asset read: a level's content is a few kilobytes.</summary>
+    public const int MaxTextBytes = 4 * 1024 * 1024;
+
     public AssetLibrary(string root, GameLog log)
     {
         Root = root;
@@ -94,9 +97,11 @@ public sealed class AssetLibrary
         if (path == null) return null;
         try
         {
-            return File.ReadAllText(path);
+            var text = BoundedFile.ReadText(path, MaxTextBytes);
+            if (text == null) log.Error($"text asset {name} is not a regular file of at most {MaxTextBytes / (1024 * 1024)} MB: {path}");
+            return text;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"text asset {name} cannot be read: {e.Message}");
             return null;

@@ -20,6 +20,14 @@ public static class BoundedFile
         return buffer[..length];
     }
 
+    /// <summary>The whole file as text, decoded as File.ReadAllText does; null as Read gives null.</summary>
+    public static string? ReadText(string path, int maxBytes)
+    {
+        if (Read(path, maxBytes) is not { } bytes) return null;
+        using var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
     /// <summary>
     /// The length the file (or the file a link leads to) says it has; 0 for devices and pipes,
     /// which callers that need a real file refuse without ever opening them.

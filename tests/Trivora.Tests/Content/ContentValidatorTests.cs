@@ -117,6 +117,7 @@ public class ContentValidatorTests
         { "no pictures at all", "delete pictures", "the pictures folder " },
         { "a picture that is no PNG", "write pictures/SET2/7.png hello", "level 2, picture 7: the picture SET2/7.png is not a PNG file" },
         { "a damaged picture", "truncate pictures/SET2/7.png", "level 2, picture 7: the picture SET2/7.png is cut short: the file ends before its last chunk" },
+        { "a level file that is a device", "device content/level4.xml", "level 4: the content file level4.xml is not a regular file of at most 4 MB" },
         { "a picture that is a device", "device pictures/SET2/7.png", "level 2, picture 7: the picture SET2/7.png is empty or not a regular file" },
         { "a picture that is a folder", "folder pictures/SET2/7.png", "level 2, picture 7: the picture SET2/7.png is a folder" },
         { "a picture too large to hold", "large pictures/SET2/7.png",

@@ -150,7 +150,7 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal("", console.ToString());
     }
 
-    public static TheoryData<string> Dumped => new() { "foreign", "ours" };
+    public static TheoryData<string> Dumped => new() { "foreign", "a row without a key", "ours" };
 
     [Theory]
     [MemberData(nameof(Dumped))]
@@ -160,6 +160,7 @@ public sealed class DataFolderTests : IDisposable
         Directory.CreateDirectory(data);
         var db = Path.Combine(data, "progress.db");
         if (which == "foreign") Damage.Sql(db, "CREATE TABLE scores (name TEXT); INSERT INTO scores VALUES ('ann');");
+        else if (which == "a row without a key") Damage.Sql(db, "CREATE TABLE entries (key TEXT, kind INTEGER, ival INTEGER, tval TEXT); INSERT INTO entries VALUES (NULL, 0, 1, NULL);");
         else
         {
             using var s = SqliteProgressStore.Open(db, new GameLog());
@@ -173,10 +174,10 @@ public sealed class DataFolderTests : IDisposable
 
         Assert.Equal(before, File.ReadAllBytes(db));
         Assert.Equal(files, Directory.GetFiles(data).Order().ToList());
-        if (which == "foreign")
+        if (which != "ours")
         {
             Assert.Equal(1, run.Code);
-            Assert.Contains("belongs to another program", Assert.Single(run.ErrLines));
+            Assert.Contains(which == "foreign" ? "belongs to another program" : "a row has no key", Assert.Single(run.ErrLines));
         }
         else Assert.Equal(("Gems\tint\t3\n", 0), (run.Out, run.Code));
     }
