@@ -41,15 +41,17 @@ public static class Program
         }
         if (options.Headless) return PlayHeadless(options, script!);
 
-        using var host = new DesktopHost(options, new GameLog(console: Console.Error, level: options.LogLevel));
+        // The session first, so that the window's own messages go to its log from the start.
+        IAudioDevice? audio = null;
+        DesktopHost? window = null;
+        using var session = GameSession.Create(options, TrivoraGame.Install, Console.Error,
+            () => window!.PixelSize, new LazyAudio(() => audio!));
+        using var host = window = new DesktopHost(options, session.Log);
         if (!host.WindowReady)
         {
             Console.Error.WriteLine("trivora: no window could be opened (is a display available?)");
             return 2;
         }
-        IAudioDevice? audio = null;
-        using var session = GameSession.Create(options, TrivoraGame.Install, Console.Error,
-            () => host.PixelSize, new LazyAudio(() => audio!));
         audio = host.CreateAudio(session.Engine.Assets);
         session.Engine.Clients.Register<IScreenCapture>(host);
         session.Engine.Clients.Register<IDesktopShell>(host);

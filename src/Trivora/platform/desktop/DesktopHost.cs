@@ -21,19 +21,22 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     private RenderTexture2D canvas;
     private bool hasCanvas;
     private bool focused = true;
+    private readonly HashSet<KeyboardKey> keysDown = new();
+    private readonly HashSet<KeyboardKey> fullscreenKeys = new();
 
     public DesktopHost(LaunchOptions options, GameLog log)
     {
         this.log = log;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
-        Raylib.SetConfigFlags(flags);
+        RaylibLog.RouteTo(log);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Trivora Zendric");
+        if (!Raylib.IsWindowReady()) return;
         Raylib.SetWindowMinSize(320, 180);
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
+        if (WindowEvents.Install() is { } why) log.Warning($"pointer events come from each frame's state ({why}): a click shorter than a frame may be missed");
+        if (options.Fullscreen) ToggleFullscreen();
     }
 
     public bool WindowReady => Raylib.IsWindowReady();
@@ -90,37 +93,99 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
         var (w, h) = PixelSize;
         renderer.Fit(w, h);
         // Mouse positions come in screen coordinates; scale them to pixels on high-density screens.
-        var mouse = Raylib.GetMousePosition() * new Vector2(w / (float)Math.Max(1, Raylib.GetScreenWidth()), h / (float)Math.Max(1, Raylib.GetScreenHeight()));
-        var pointer = renderer.ToCanvas(mouse);
-        if (pointer != lastPointer) input.MoveTo(pointer);
-        lastPointer = pointer;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(pointer);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(pointer);
+        var density = new Vector2(w / (float)Math.Max(1, Raylib.GetScreenWidth()), h / (float)Math.Max(1, Raylib.GetScreenHeight()));
+        Vec2 Canvas(float x, float y) => renderer.ToCanvas(new Vector2(x, y) * density);
+        if (WindowEvents.Installed)
+            foreach (var e in WindowEvents.Take())
+            {
+                var at = Canvas(e.X, e.Y);
+                MoveTo(input, at);
+                if (e.Down) input.PointerDown(at);
+                else input.PointerUp(at);
+            }
+        var mouse = Raylib.GetMousePosition();
+        var pointer = Canvas(mouse.X, mouse.Y);
+        MoveTo(input, pointer);
+        if (!WindowEvents.Installed)
+        {
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(pointer);
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(pointer);
+        }
         if (Raylib.GetMouseWheelMove() is var wheel && wheel != 0) input.Scroll(pointer, wheel);
         var typed = new System.Text.StringBuilder();
         for (int ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
             if (ch is >= 32 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) typed.Append(char.ConvertFromUtf32(ch));
         input.Type(typed.ToString());
-        foreach (var (key, codes) in Keys)
-        {
-            if (codes.Any(c => Raylib.IsKeyPressed(c) || key == Key.Backspace && Raylib.IsKeyPressedRepeat(c))) input.KeyDown(key);
-            if (codes.Any(c => Raylib.IsKeyReleased(c))) input.KeyUp(key);
-        }
+        ReadKeys(input);
         bool nowFocused = Raylib.IsWindowFocused();
         if (nowFocused != focused)
         {
             focused = nowFocused;
             input.Focus = nowFocused;
+            // Keys let go elsewhere never report their release here.
+            if (!nowFocused) keysDown.Clear();
         }
         return input;
     }
 
-    private static readonly (Key Key, KeyboardKey[] Codes)[] Keys =
-    [
-        (Key.Escape, [KeyboardKey.Escape]),
-        (Key.Enter, [KeyboardKey.Enter, KeyboardKey.KpEnter]),
-        (Key.Backspace, [KeyboardKey.Backspace]),
-    ];
+    private static readonly Dictionary<KeyboardKey, Key> GameKeys = new()
+    {
+        [KeyboardKey.Escape] = Key.Escape, [KeyboardKey.Enter] = Key.Enter, [KeyboardKey.KpEnter] = Key.Enter, [KeyboardKey.Backspace] = Key.Backspace,
+    };
+
+    /// <summary>
+    /// The keys' events in the order they came, so that a key tapped within one frame still counts and
+    /// Alt+Enter is seen even when both keys went down and up between two frames.
+    /// </summary>
+    private void ReadKeys(FrameInput input)
+    {
+        if (!WindowEvents.Installed)
+        {
+            // Raylib's queue of presses; releases only as each frame's state.
+            for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+                OnKey(input, new KeyEvent(k, true, false));
+            if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) OnKey(input, new KeyEvent(KeyboardKey.Backspace, true, true));
+            foreach (var k in keysDown.ToList())
+                if (!Raylib.IsKeyDown(k)) OnKey(input, new KeyEvent(k, false, false));
+        }
+        else foreach (var e in WindowEvents.TakeKeys()) OnKey(input, e);
+    }
+
+    private void OnKey(FrameInput input, KeyEvent e)
+    {
+        GameKeys.TryGetValue(e.Key, out var key);
+        bool gameKey = GameKeys.ContainsKey(e.Key);
+        if (!e.Down)
+        {
+            bool window = fullscreenKeys.Remove(e.Key);
+            if (keysDown.Remove(e.Key) && gameKey && !window) input.KeyUp(key);
+            return;
+        }
+        keysDown.Add(e.Key);
+        bool alt = keysDown.Contains(KeyboardKey.LeftAlt) || keysDown.Contains(KeyboardKey.RightAlt);
+        bool enter = e.Key is KeyboardKey.Enter or KeyboardKey.KpEnter;
+        if (!e.Repeat && (e.Key == KeyboardKey.F11 || enter && alt))
+        {
+            // Alt+Enter is the window's: its Enter does not reach the game, not even its release.
+            fullscreenKeys.Add(e.Key);
+            ToggleFullscreen();
+        }
+        else if (gameKey && !fullscreenKeys.Contains(e.Key) && (!e.Repeat || key == Key.Backspace)) input.KeyDown(key);
+    }
+
+    private void MoveTo(FrameInput input, Vec2 at)
+    {
+        if (at != lastPointer) input.MoveTo(at);
+        lastPointer = at;
+    }
+
+    private void ToggleFullscreen()
+    {
+        // Borderless at the monitor's own size: no change of video mode, the canvas is letterboxed in it.
+        Raylib.ToggleBorderlessWindowed();
+        canvasCurrent = false;
+        log.Debug(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "the window fills the monitor" : "the window is in a frame again");
+    }
 
     /// <summary>Draws the frame into the canvas unless it is exactly what the window already shows.</summary>
     private bool DrawCanvas(Engine game, bool forced)
@@ -139,11 +204,14 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
         game.Draw(recorder);
         int fingerprint = recorder.Fingerprint();
         // Redraw now and then all the same, in case the window system lost what it showed.
+        if (WindowEvents.TakeRefresh()) forced = true;
         if (canvasCurrent && !forced && fingerprint == shownFingerprint && !Raylib.IsWindowResized() && ++framesSinceDrawn < 60)
             return false;
         Raylib.BeginTextureMode(canvas);
         Raylib.ClearBackground(new Raylib_cs.Color(18, 16, 38, 255));
+        BeginOpaqueBlending();
         recorder.Replay();
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         shownFingerprint = fingerprint;
         canvasCurrent = true;
@@ -160,14 +228,32 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
         if (left > 0.0005) Raylib.WaitTime(left);
     }
 
+    // OpenGL blend factors.
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    /// <summary>
+    /// Colours blend as usual, but the canvas stays opaque: its alpha is not lowered by translucent
+    /// draws, so the window (which shows the canvas as it is) and a capture hold the same pixels.
+    /// </summary>
+    private static void BeginOpaqueBlending()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
     private void Present()
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var t = canvas.Texture;
-        // Render textures are stored upside down: draw with a negative source height.
+        // The canvas is opaque: copied as it is, without blending. Render textures are stored
+        // upside down: draw with a negative source height.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height),
             new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndDrawing();
     }
 
