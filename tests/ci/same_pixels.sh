@@ -1,0 +1,26 @@
+#!/usr/bin/env bash
+# What the window shows is what the game's own screenshot holds: a scripted run on a still screen
+# writes its screenshot, and the real window is grabbed beside it and compared pixel by pixel.
+# Usage, under an X server of 1280x720: tests/ci/same_pixels.sh DIR (the game is built already).
+set -euo pipefail
+dir=$1
+mkdir -p "$dir"
+sed "s#SHOTS#$dir#g" tests/ci/still.txt > "$dir/still.txt"
+# Kept at the window's real pace, so the still screen lasts while it is grabbed.
+dotnet run --no-build --project src/Trivora -- --data-dir "$dir/data" --set Script:Paced=true --script "$dir/still.txt" >"$dir/console.txt" 2>&1 &
+game=$!
+trap 'kill "$game" 2>/dev/null || true' EXIT
+for _ in $(seq 300); do
+  [ -s "$dir/still-canvas.png" ] && break
+  kill -0 "$game" 2>/dev/null || { echo "same pixels: the game ended early"; cat "$dir/console.txt"; exit 1; }
+  sleep 0.1
+done
+[ -s "$dir/still-canvas.png" ] || { echo "same pixels: no screenshot was written"; exit 1; }
+sleep 0.5
+window=$(xdotool search --name "Trivora Zendric" | head -n 1)
+import -window "$window" "$dir/still-window.png"
+if ! differ=$(compare -metric AE "$dir/still-canvas.png" "$dir/still-window.png" "$dir/still-difference.png" 2>&1); then
+  echo "same pixels: the window differs from the screenshot in ${differ} pixels (see $dir/still-difference.png)"
+  exit 1
+fi
+echo "same pixels: the window shows exactly the screenshot's pixels"
