@@ -271,8 +271,9 @@ public class EngineTests
             cover.AddComponent(new Image());
             cover.SetActive(false);
         });
-        e.Frames(1, new FrameInput().Type("ab\u00e9"));
-        e.Frames(1, new FrameInput().Tap(Key.Enter));
+        // Typing and keys of one frame apply in their order.
+        e.Frames(1, new FrameInput().Type("ax").Tap(Key.Backspace).Type("b\u00e9").Tap(Key.Enter));
+        Assert.Equal(1, submits);
         cover.SetActive(true);
         e.Frames(1, new FrameInput().Tap(Key.Enter));
         Assert.Equal(1, submits);

@@ -111,23 +111,6 @@ public class InputEventTests
     }
 
     [Fact]
-    public void Typing_and_keys_in_one_frame_apply_in_their_order()
-    {
-        InputField field = null!;
-        int submits = 0;
-        using var e = new BareEngine(scene =>
-        {
-            var submit = scene.Root.Child("submit", r => r.At(400, 10, 100, 50));
-            submit.AddComponent(new Image());
-            var button = submit.AddComponent(new Button()).Bind(() => submits++);
-            field = scene.Root.Child("field", r => r.At(10, 10, 300, 50)).AddComponent(new InputField { SubmitButton = button });
-        });
-        e.Frames(1, new FrameInput().Type("pea").Tap(Key.Backspace).Type("r").Tap(Key.Enter).Type("s"));
-        Assert.Equal("pers", field.Text);
-        Assert.Equal(1, submits);
-    }
-
-    [Fact]
     public void A_drag_across_a_strip_scrolls_it_and_clicks_nothing_beneath()
     {
         ScrollStrip strip = null!;
