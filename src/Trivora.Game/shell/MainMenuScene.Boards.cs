@@ -16,6 +16,7 @@ public static partial class MainMenuScene
     public const float BoardGap = 24;
     public const float BoardPitch = BoardWidth + BoardGap;
     private const float BoardHeight = 440;
+    private const float StripHeight = 472;
 
     public static float BoardLeft(int i) => BoardGap + i * BoardPitch;
 
@@ -28,7 +29,12 @@ public static partial class MainMenuScene
     {
         var panel = BoardPanel(game, root, "levelSel", "Choose a level",
             "Solve 10 pictures of a level to unlock the next one.", menu.OnLevelBack);
-        var stripObj = panel.Child("boardStrip", r => r.At(90, 166, 1100, 472));
+        // Under the header: the strip between its two arrows, then the hint.
+        var column = Layout.Column(panel, padding: new Edges(0, HeaderBottom, 0, 0), align: Align.Center);
+        var row = Layout.Row(panel.Child("boardRow", column.Item(StripHeight, before: 12)), gap: 12, padding: new Edges(18, 0, 18, 0), align: Align.Center);
+        var left = Look.Button(row.Object, "boardsLeft", "<", row.Item(60, cross: 72), ButtonStyle.Light, fontSize: 40).Bind(menu.ScrollBoards, -1);
+        var stripObj = row.Object.Child("boardStrip", row.Share());
+        var right = Look.Button(row.Object, "boardsRight", ">", row.Item(60, cross: 72), ButtonStyle.Light, fontSize: 40).Bind(menu.ScrollBoards, 1);
         var strip = stripObj.AddComponent(new ScrollStrip());
         var content = stripObj.Child("panelLenght", r =>
         {
@@ -37,51 +43,54 @@ public static partial class MainMenuScene
             r.OffsetMin = Vec2.Zero;
             r.OffsetMax = new Vec2(StripExtent, 0);
         });
+        var boards = Layout.Row(content, gap: BoardGap, padding: new Edges(BoardGap, 10, 0, 0), align: Align.Start);
         strip.Content = content;
         menu.panelLenght = content;
         menu.boardStrip = strip;
         menu.stripExtent = StripExtent;
 
         var lockPicture = Look.Ui(game, "lock");
-        for (int i = 0; i < MainMenuScript.Levels; i++) LevelBoard(game, content, menu, i, lockPicture);
+        for (int i = 0; i < MainMenuScript.Levels; i++) LevelBoard(game, boards, menu, i, lockPicture);
         // Board 1 is open from the start; the others wait for "UnlockLevel".
         menu.Unlock(0);
 
-        var left = Look.Button(panel, "boardsLeft", "<", r => r.At(18, 366, 60, 72), ButtonStyle.Light, fontSize: 40).Bind(menu.ScrollBoards, -1);
-        var right = Look.Button(panel, "boardsRight", ">", r => r.At(1202, 366, 60, 72), ButtonStyle.Light, fontSize: 40).Bind(menu.ScrollBoards, 1);
         panel.AddComponent(new StripArrows(strip, left, right));
-        Look.Label(panel, "boardsHint", "Drag, scroll or use the arrows to see every level.", r => r.At(100, 650, 1080, 40), 20,
+        Look.Label(panel, "boardsHint", "Drag, scroll or use the arrows to see every level.", column.Item(40, cross: HeaderWidth, before: 12), 20,
             Look.Light.WithAlpha(0.7f));
         return panel;
     }
 
-    private static void LevelBoard(Engine game, GameObject content, MainMenuScript menu, int i, Picture? lockPicture)
+    /// <summary>A level's board: a centred column of its number, title, picture, note and solved count.</summary>
+    private static void LevelBoard(Engine game, Layout boards, MainMenuScript menu, int i, Picture? lockPicture)
     {
         int l = i + 1;
-        var card = Look.Panel(content, "board" + l, r => r.At(BoardLeft(i), 10, BoardWidth, BoardHeight), LockedCard);
+        var card = Look.Panel(boards.Object, "board" + l, boards.Item(BoardWidth, cross: BoardHeight), LockedCard);
         var cardImage = card.GetComponent<Image>()!;
         cardImage.RaycastTarget = false; // a drag on the card scrolls the strip
         menu.boardCard[i] = cardImage;
 
-        Look.Label(card, "boardNumber" + l, "LEVEL " + StoreKeys.Decimal(l), r => r.At(0, 14, BoardWidth, 24), 18, Look.InkSoft, bold: true);
-        Look.Label(card, "boardTitle" + l, Categories[i], r => r.At(12, 38, BoardWidth - 24, 42), 30, Look.Ink, bold: true);
+        var column = Layout.Column(card, padding: new Edges(0, 14, 0, 0), align: Align.Center);
+        Look.Label(card, "boardNumber" + l, "LEVEL " + StoreKeys.Decimal(l), column.Item(24), 18, Look.InkSoft, bold: true);
+        Look.Label(card, "boardTitle" + l, Categories[i], column.Item(42, cross: BoardWidth - 24), 30, Look.Ink, bold: true);
 
-        var frame = card.Child("boardFrame" + l, r => r.At(20, 88, 210, 210));
+        var frame = card.Child("boardFrame" + l, column.Item(210, cross: 210, before: 8));
         frame.AddComponent(new Image { Tint = Color.Hex("#F4EBDC"), CornerRadius = 24, RaycastTarget = false });
-        var slot = card.Child("level" + l, r => r.At(30, 98, 190, 190));
+        var slot = frame.Child("level" + l, r => r.Stretch(10));
         slot.AddComponent(new Image { Picture = lockPicture, Tint = Look.Locked, FillWhenEmpty = false });
         slot.AddComponent(new Button { Interactable = false }).Bind(menu.OnLevelSelectionClick, l);
         menu.level[i] = slot;
         menu.levelImage[i] = game.Assets.LoadPicture("SET" + StoreKeys.Decimal(l) + "/1");
 
-        var left = Look.Label(card, "desLevel" + l, "", r => r.At(16, 306, BoardWidth - 32, 60), 20, Look.InkSoft, wrap: true);
+        // The count left to unlock the next level and the lock's note share one place: one shows at a time.
+        var notes = card.Child("boardNotes" + l, column.Item(60, cross: BoardWidth - 32, before: 8));
+        var left = Look.Label(notes, "desLevel" + l, "", r => r.Stretch(), 20, Look.InkSoft, wrap: true);
         left.Object.SetActive(false);
         menu.desLevel[i] = left;
-        var note = Look.Label(card, "lockNote" + l, l == 1 ? "" : "Locked · solve 10 in level " + StoreKeys.Decimal(l - 1),
-            r => r.At(16, 306, BoardWidth - 32, 60), 20, Look.InkSoft, wrap: true);
+        var note = Look.Label(notes, "lockNote" + l, l == 1 ? "" : "Locked · solve 10 in level " + StoreKeys.Decimal(l - 1),
+            r => r.Stretch(), 20, Look.InkSoft, wrap: true);
         menu.lockNote[i] = note.Object;
 
-        var pill = Look.Panel(card, "solvedPill" + l, r => r.At(60, 376, 130, 46), Look.Locked, 23);
+        var pill = Look.Panel(card, "solvedPill" + l, column.Item(46, cross: 130, before: 10), Look.Locked, 23);
         pill.GetComponent<Image>()!.RaycastTarget = false;
         menu.complateLevel[i] = Look.Label(pill, "complateLevel" + l, "0/15", r => r.Stretch(), 26, Look.LabelOn(Look.Locked), bold: true);
     }

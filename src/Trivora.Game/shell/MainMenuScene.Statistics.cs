@@ -6,7 +6,7 @@ namespace Trivora.Game.Shell;
 public static partial class MainMenuScene
 {
     // The tiles: two centred rows under the header, then the reset and its line.
-    private const float TilesTop = 172, TileW = 250, TileH = 180, TileGap = 24, TileRowGap = 20;
+    private const float TilesTop = HeaderBottom + 18, TileW = 250, TileH = 180, TileGap = 24, TileRowGap = 20;
 
     private static GameObject StatisticsPanel(Engine game, GameObject root, MainMenuScript menu)
     {

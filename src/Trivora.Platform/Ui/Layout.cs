@@ -19,7 +19,7 @@ public readonly record struct Edges(float Left, float Top, float Right, float Bo
 /// <summary>
 /// One item's share of a layout's axis: a fixed size (the item's own, for a button or an icon) or
 /// a weight of what the fixed items and gaps leave over. <see cref="Before"/> is extra space before
-/// the item, on top of the layout's gap.
+/// the item, on top of the layout's gap (negative: the item overlaps the one before it).
 /// </summary>
 public readonly record struct Track(float Size, float Weight, float Before = 0)
 {
