@@ -99,16 +99,18 @@ public static partial class MainMenuScene
     {
         var panel = BoardPanel(game, root, "learnLevelSel", "Learn mode",
             "Pick a category to see every picture with its name.", menu.OnLearnLevelBack);
+        var grid = Layout.Grid(panel.Child("learnBoards", r => r.Stretch()), 5, 3, new Vec2(216, 160), gap: new Vec2(20, 18),
+            padding: new Edges(0, HeaderBottom + 16, 0, 0), justify: Justify.Center);
         for (int i = 0; i < MainMenuScript.Levels; i++)
         {
             int l = i + 1;
-            float x = 60 + (i % 5) * 236, y = 170 + (i / 5) * 178;
-            var card = Look.Panel(panel, "learnBoard" + l, r => r.At(x, y, 216, 160));
+            var card = Look.Panel(grid.Object, "learnBoard" + l, grid.Next());
             card.AddComponent(new Button()).Bind(menu.OnLearnLevelSelectionClick, l);
-            var pic = card.Child("learnImage" + l, r => r.At(63, 10, 90, 90));
+            var column = Layout.Column(card, padding: new Edges(0, 10, 0, 0), align: Align.Center);
+            var pic = card.Child("learnImage" + l, column.Item(90, cross: 90));
             pic.AddComponent(new Image { Picture = game.Assets.LoadPicture("SET" + StoreKeys.Decimal(l) + "/1"), RaycastTarget = false, FillWhenEmpty = false });
-            Look.Label(card, "learnTitle" + l, Categories[i], r => r.At(8, 102, 200, 30), 22, Look.Ink, bold: true);
-            Look.Label(card, "learnCount" + l, "15 pictures", r => r.At(8, 130, 200, 22), 16, Look.InkSoft);
+            Look.Label(card, "learnTitle" + l, Categories[i], column.Item(30, cross: 200, before: 2), 22, Look.Ink, bold: true);
+            Look.Label(card, "learnCount" + l, "15 pictures", column.Item(22, cross: 200, before: -2), 16, Look.InkSoft);
         }
         return panel;
     }
@@ -123,19 +125,23 @@ public static partial class MainMenuScene
             ("3", "rounds", "Best of three"),
             ("5", "rounds", "The long match"),
         ];
+        var row = Layout.Row(panel.Child("challengeBoards", r => r.Stretch()), gap: 40, padding: new Edges(0, HeaderBottom + 26, 0, 0),
+            justify: Justify.Center, align: Align.Start);
         for (int i = 0; i < boards.Length; i++)
         {
-            float x = 90 + i * 380;
-            var card = Look.Panel(panel, "challengeBoard" + (i + 1), r => r.At(x, 180, 340, 420));
+            string n = StoreKeys.Decimal(i + 1);
+            var card = Look.Panel(row.Object, "challengeBoard" + n, row.Item(340, cross: 420));
             card.AddComponent(new Button()).Bind(menu.OnHotSeatSelectionClick, i + 1);
-            Look.Icon(game, card, "challengeP1" + (i + 1), "player1", r => r.At(80, 26, 80, 80));
-            Look.Icon(game, card, "challengeP2" + (i + 1), "player2", r => r.At(180, 26, 80, 80));
-            Look.Label(card, "challengeRounds" + (i + 1), boards[i].Rounds, r => r.At(0, 116, 340, 110), 100, Look.PrimaryText, bold: true);
-            Look.Label(card, "challengeUnit" + (i + 1), boards[i].Unit, r => r.At(0, 222, 340, 40), 32, Look.Ink, bold: true);
-            Look.Label(card, "challengeLine" + (i + 1), boards[i].Line, r => r.At(0, 264, 340, 32), 22, Look.InkSoft);
-            var start = Look.Panel(card, "challengeStart" + (i + 1), r => r.At(70, 326, 200, 64), Look.Primary, 18);
+            var column = Layout.Column(card, padding: new Edges(0, 26, 0, 0), align: Align.Center);
+            var players = Layout.Row(card.Child("challengePlayers" + n, column.Item(80)), gap: 20, justify: Justify.Center);
+            Look.Icon(game, players.Object, "challengeP1" + n, "player1", players.Item(80));
+            Look.Icon(game, players.Object, "challengeP2" + n, "player2", players.Item(80));
+            Look.Label(card, "challengeRounds" + n, boards[i].Rounds, column.Item(110, before: 10), 100, Look.PrimaryText, bold: true);
+            Look.Label(card, "challengeUnit" + n, boards[i].Unit, column.Item(40, before: -4), 32, Look.Ink, bold: true);
+            Look.Label(card, "challengeLine" + n, boards[i].Line, column.Item(32, before: 2), 22, Look.InkSoft);
+            var start = Look.Panel(card, "challengeStart" + n, column.Item(64, cross: 200, before: 30), Look.Primary, 18);
             start.GetComponent<Image>()!.RaycastTarget = false;
-            Look.Label(start, "challengeStartText" + (i + 1), "Start", r => r.Stretch(), 30, Look.LabelOn(Look.Primary), bold: true);
+            Look.Label(start, "challengeStartText" + n, "Start", r => r.Stretch(), 30, Look.LabelOn(Look.Primary), bold: true);
         }
         return panel;
     }
