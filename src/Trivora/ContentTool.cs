@@ -16,7 +16,22 @@ internal static class ContentTool
             return 0;
         }
         foreach (var p in problems) errors.WriteLine(p);
-        errors.WriteLine($"content check: {problems.Count} problem{(problems.Count == 1 ? "" : "s")} in {Path.GetFullPath(folder)}");
+        errors.WriteLine($"content check: {Count(problems)} in {Path.GetFullPath(folder)}");
         return 1;
     }
+
+    /// <summary>
+    /// Before a player's pack is played: the same check as content check. A pack that fails is
+    /// refused with the checker's lines, and the game does not start; false then.
+    /// </summary>
+    public static bool AcceptPack(string folder, TextWriter errors)
+    {
+        var problems = ContentValidator.CheckFolder(folder);
+        if (problems.Count == 0) return true;
+        foreach (var p in problems) errors.WriteLine(p);
+        errors.WriteLine($"trivora: the content folder {Path.GetFullPath(folder)} is refused, {Count(problems)}; nothing was played (trivora content check --content DIR checks it again)");
+        return false;
+    }
+
+    private static string Count(IReadOnlyList<ContentProblem> problems) => $"{problems.Count} problem{(problems.Count == 1 ? "" : "s")}";
 }

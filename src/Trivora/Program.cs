@@ -33,6 +33,7 @@ public static class Program
 
     private static int Play(LaunchOptions options)
     {
+        if (options.ContentDir != null && !ContentTool.AcceptPack(options.ContentDir, Console.Error)) return 2;
         string? script = null;
         if (options.Script != null && (script = ScriptDriver.ReadScript(options.Script, out var scriptError)) == null)
         {

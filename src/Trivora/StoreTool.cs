@@ -7,7 +7,7 @@ internal static class StoreTool
 {
     public static int Dump(LaunchOptions options, TextWriter output, TextWriter errors)
     {
-        var path = Path.Combine(options.ResolveDataDir(), GameSession.StoreFileName);
+        var path = Path.Combine(options.ResolveDataDir(), GameSession.StoreFileFor(options, AssetLibrary.DefaultRoot()));
         if (!File.Exists(path))
         {
             errors.WriteLine($"trivora: there is no progress store at {path}");

@@ -34,17 +34,8 @@ public static class ContentValidator
     public static IReadOnlyList<ContentProblem> CheckFolder(string folder)
     {
         if (!Directory.Exists(folder)) return [new(null, null, $"the content folder {folder} does not exist")];
-        string contentDir, picturesDir;
-        if (Directory.Exists(Path.Combine(folder, "content")))
-        {
-            contentDir = Path.Combine(folder, "content");
-            picturesDir = Path.Combine(folder, "pictures");
-        }
-        else
-        {
-            contentDir = folder;
-            picturesDir = Path.Combine(folder, "..", "pictures");
-        }
+        // The same layout the game reads a pack by.
+        var (contentDir, picturesDir) = ContentPack.Resolve(folder);
         if (!Enumerable.Range(1, ContentFormat.Levels).Any(l => File.Exists(LevelFile(contentDir, l))))
             return [new(null, null, $"{folder} holds no content: level1.xml … level15.xml are missing from it and from its content folder")];
 

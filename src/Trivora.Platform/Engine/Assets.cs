@@ -47,20 +47,24 @@ public sealed class AssetLibrary
     /// <summary>The largest text asset read: a level's content is a few kilobytes.</summary>
     public const int MaxTextBytes = 4 * 1024 * 1024;
 
-    public AssetLibrary(string root, GameLog log)
+    public AssetLibrary(string root, GameLog log, ContentPack? pack = null)
     {
         Root = root;
         this.log = log;
+        Pack = pack;
     }
 
     public string Root { get; }
+
+    /// <summary>The player's levels and pictures in place of the shipped ones, or null.</summary>
+    public ContentPack? Pack { get; }
 
     /// <summary>The picture of that name, or null when no such asset exists or it cannot be read.</summary>
     public Picture? LoadPicture(string name, bool keep = false)
     {
         var cache = keep ? keptPictures : scenePictures;
         if (cache.TryGetValue(name, out var known)) return known;
-        var path = FindFile(name, ".png", "pictures");
+        var path = Pack?.PictureFile(name) is { } packed ? Existing(name, packed) : FindFile(name, ".png", "pictures");
         Picture? picture = null;
         if (path != null)
         {
@@ -93,7 +97,7 @@ public sealed class AssetLibrary
     /// <summary>The text of a text asset such as "content/level3", or null when it is missing.</summary>
     public string? LoadText(string name)
     {
-        var path = FindFile(name, ".xml", null) ?? FindFile(name, ".txt", null);
+        var path = Pack?.TextFile(name) is { } packed ? Existing(name, packed) : FindFile(name, ".xml", null) ?? FindFile(name, ".txt", null);
         if (path == null) return null;
         try
         {
@@ -110,6 +114,10 @@ public sealed class AssetLibrary
 
     /// <summary>The path of a sound clip such as "click" (assets/sounds/click.wav), or null.</summary>
     public string? SoundPath(string clip) => FindFile(clip, ".wav", "sounds") ?? FindFile(clip, ".ogg", "sounds");
+
+    /// <summary>A pack's file for the asset: the pack is the whole of its content, nothing falls back to the shipped files.</summary>
+    private static string? Existing(string name, string path) =>
+        name.Contains("..") || System.IO.Path.IsPathRooted(name) || !File.Exists(path) ? null : path;
 
     private string? FindFile(string name, string extension, string? folder)
     {

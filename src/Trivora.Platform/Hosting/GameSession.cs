@@ -31,14 +31,17 @@ public sealed class GameSession : IDisposable
         Func<(int, int)>? screenSize = null, IAudioDevice? audio = null, string? assetsRoot = null)
     {
         var dataDir = options.ResolveDataDir();
-        DataFolder.Prepare(dataDir, StoreFileName);
+        assetsRoot ??= AssetLibrary.DefaultRoot();
+        var pack = PackOf(options, assetsRoot);
+        var storeFile = pack?.StoreFileName ?? StoreFileName;
+        DataFolder.Prepare(dataDir, storeFile);
         var folderLock = DataFolderLock.Acquire(dataDir);
         var cacheDir = options.DataDir != null ? Path.Combine(dataDir, "cache") : LaunchOptions.ResolveCacheDir();
         var log = new GameLog(Path.Combine(dataDir, "trivora.log"), console, options.LogLevel);
         SqliteProgressStore store;
         try
         {
-            store = SqliteProgressStore.Open(Path.Combine(dataDir, StoreFileName), log);
+            store = SqliteProgressStore.Open(Path.Combine(dataDir, storeFile), log);
         }
         catch
         {
@@ -52,15 +55,30 @@ public sealed class GameSession : IDisposable
             Log = log,
             Store = store,
             Settings = settings,
-            Assets = new AssetLibrary(assetsRoot ?? AssetLibrary.DefaultRoot(), log),
+            Assets = new AssetLibrary(assetsRoot, log, pack),
             Audio = audio ?? new SilentAudio(),
             Seed = options.Seed,
             ScreenSize = screenSize ?? (() => (Engine.CanvasWidth, Engine.CanvasHeight)),
         };
         var game = new Engine(env) { DataDir = dataDir, CacheDir = cacheDir };
+        if (pack != null) log.Info($"playing the content pack {pack.ContentDir}, progress in {storeFile}");
         install(game);
         return new GameSession(game, log, store, dataDir, cacheDir, folderLock);
     }
+
+    /// <summary>The player's pack the options name, or null for the shipped content (named or not).</summary>
+    public static ContentPack? PackOf(LaunchOptions options, string assetsRoot)
+    {
+        var pack = options.ContentDir is { } dir ? ContentPack.Resolve(dir) : null;
+        return pack != null && pack.IsShipped(assetsRoot) ? null : pack;
+    }
+
+    /// <summary>
+    /// The store file of a run: "progress.db" for the shipped content; a player's pack keeps its
+    /// progress in a store of its own beside it, never mixed with the shipped one.
+    /// </summary>
+    public static string StoreFileFor(LaunchOptions options, string assetsRoot) =>
+        PackOf(options, assetsRoot)?.StoreFileName ?? StoreFileName;
 
     public void Dispose()
     {

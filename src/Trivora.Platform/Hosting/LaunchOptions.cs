@@ -23,8 +23,8 @@ public sealed class LaunchOptions
     public Dictionary<string, string?> SettingOverrides { get; } = new(StringComparer.OrdinalIgnoreCase);
 
     public const string Usage =
-        "usage: trivora [--data-dir DIR] [--window WxH] [--fullscreen] [--seed N] [--headless] [--script FILE] [--log-level LEVEL] [--set KEY=VALUE]\n" +
-        "       trivora store dump [--data-dir DIR]\n" +
+        "usage: trivora [--data-dir DIR] [--content DIR] [--window WxH] [--fullscreen] [--seed N] [--headless] [--script FILE] [--log-level LEVEL] [--set KEY=VALUE]\n" +
+        "       trivora store dump [--data-dir DIR] [--content DIR]\n" +
         "       trivora content check [--content DIR]";
 
     /// <summary>Parses the arguments; on a mistake returns null and the message to print.</summary>
@@ -78,7 +78,7 @@ public sealed class LaunchOptions
                         o.DataDir = dir;
                         break;
                     case "--content":
-                        if (!Allowed(LaunchCommand.ContentCheck) || Value() is not { } content) return null;
+                        if (!Allowed(LaunchCommand.ContentCheck, LaunchCommand.Play, LaunchCommand.StoreDump) || Value() is not { } content) return null;
                         o.ContentDir = content;
                         break;
                     case "--window":

@@ -32,6 +32,8 @@ public class LaunchOptionsTests
         Assert.Equal("false", o.SettingOverrides["Ads:Fill"]);
         Assert.Equal(LaunchCommand.StoreDump, LaunchOptions.Parse(["store", "dump"], out _)!.Command);
         Assert.Equal("lvl", LaunchOptions.Parse(["content", "check", "--content", "lvl"], out _)!.ContentDir);
+        Assert.Equal("pack", LaunchOptions.Parse(["--content", "pack", "--data-dir", "d"], out _)!.ContentDir);
+        Assert.Equal("pack", LaunchOptions.Parse(["store", "dump", "--content", "pack"], out _)!.ContentDir);
     }
 }
 

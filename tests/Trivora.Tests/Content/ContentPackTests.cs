@@ -1,0 +1,110 @@
+using Microsoft.Data.Sqlite;
+using Trivora.Game;
+using Trivora.Platform;
+using Trivora.Tests.Faults;
+
+namespace Trivora.Tests.Content;
+
+/// <summary>A player's pack: a copy of the shipped levels and pictures with level 1's first picture renamed.</summary>
+public sealed class PackFolder : IDisposable
+{
+    public string Root { get; } = GameProcess.NewFolder();
+    public string Pack => Path.Combine(Root, "mypack");
+
+    public PackFolder()
+    {
+        var shipped = AssetLibrary.DefaultRoot();
+        foreach (var sub in new[] { "content", "pictures" })
+            foreach (var file in Directory.EnumerateFiles(Path.Combine(shipped, sub), "*", SearchOption.AllDirectories))
+            {
+                var to = Path.Combine(Pack, Path.GetRelativePath(shipped, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                File.Copy(file, to);
+            }
+        var level1 = Path.Combine(Pack, "content", "level1.xml");
+        File.WriteAllText(level1, File.ReadAllText(level1).Replace(">APPLE<", ">POMME<"));
+    }
+
+    public void Dispose()
+    {
+        SqliteConnection.ClearAllPools();
+        try { Directory.Delete(Root, true); } catch (IOException) { }
+    }
+}
+
+public sealed class ContentPackTests(PackFolder folder) : IClassFixture<PackFolder>
+{
+    private static GameSession Session(string data, string? content = null) =>
+        GameSession.Create(TestGame.Launch(content == null ? ["--data-dir", data] : ["--data-dir", data, "--content", content]),
+            TrivoraGame.Install, TextWriter.Null);
+
+    [Fact]
+    public void A_pack_is_played_from_its_own_files_and_its_progress_never_mixes_with_the_shipped_store()
+    {
+        var data = Path.Combine(folder.Root, "data-" + Guid.NewGuid().ToString("N"));
+        using (var pack = Session(data, folder.Pack))
+        {
+            Assert.Contains(">POMME<", pack.Engine.Assets.LoadText("content/level1"));
+            Assert.StartsWith(folder.Pack, pack.Engine.Assets.LoadPicture("SET1/1")!.Path);
+            // The interface art is still the game's own.
+            Assert.StartsWith(AssetLibrary.DefaultRoot(), pack.Engine.Assets.LoadPicture("ui/hint")!.Path);
+            pack.Store.SetInt("totalCorrect", 5);
+        }
+        using (var shipped = Session(data))
+        {
+            Assert.Contains(">APPLE<", shipped.Engine.Assets.LoadText("content/level1"));
+            Assert.Equal(0, shipped.Store.GetInt("totalCorrect"));
+            shipped.Store.SetInt("totalCorrect", 2);
+        }
+        using (var again = Session(data, folder.Pack + Path.DirectorySeparatorChar))
+            Assert.Equal(5, again.Store.GetInt("totalCorrect"));
+        using (var named = Session(data, AssetLibrary.DefaultRoot()))
+            Assert.Equal(2, named.Store.GetInt("totalCorrect"));
+
+        var stores = Directory.GetFiles(data, "progress*.db").Select(Path.GetFileName).Order().ToList();
+        Assert.Equal(2, stores.Count);
+        Assert.Equal("progress.db", stores[1]);
+        Assert.Matches("^progress-pack-mypack-[0-9a-f]{12}\\.db$", stores[0]);
+    }
+
+    [Fact]
+    public void The_level_screen_caches_the_packs_names()
+    {
+        using var game = TestGame.Create(Trivora.Game.Shell.Scenes.GamePlay, s => s.SetInt("Level", 1), content: folder.Pack);
+        game.Frames(2);
+        Assert.Equal("POMME", game.Store.GetText("LogoName1"));
+    }
+
+    [Theory]
+    [InlineData("assets", "assets/content", "assets/pictures")]
+    [InlineData("assets/content", "assets/content", "assets/pictures")]
+    public void A_pack_is_an_assets_folder_or_its_content_folder(string given, string content, string pictures)
+    {
+        Directory.CreateDirectory(Path.Combine(folder.Root, "layout", "assets", "content"));
+        var pack = ContentPack.Resolve(Path.Combine(folder.Root, "layout", given));
+        Assert.Equal(Path.Combine(folder.Root, "layout", content), pack.ContentDir);
+        Assert.Equal(Path.Combine(folder.Root, "layout", pictures), pack.PicturesDir);
+    }
+
+    [Fact]
+    public void A_pack_that_fails_the_check_is_refused_with_the_checkers_lines_and_touches_no_data()
+    {
+        var broken = Path.Combine(folder.Root, "broken");
+        foreach (var file in Directory.EnumerateFiles(folder.Pack, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(broken, Path.GetRelativePath(folder.Pack, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to, overwrite: true);
+        }
+        File.WriteAllText(Path.Combine(broken, "content", "level3.xml"), "<level>");
+        File.Delete(Path.Combine(broken, "pictures", "SET2", "7.png"));
+        var data = Path.Combine(folder.Root, "untouched");
+
+        var run = GameProcess.Run(["--data-dir", data, "--content", broken, "--headless", "--script", "none.txt"]);
+        Assert.Equal(2, run.Code);
+        Assert.Contains("level 3: the content is not well-formed XML", run.Err);
+        Assert.Contains("level 2, picture 7: the picture SET2/7.png is missing", run.Err);
+        Assert.Contains("is refused, 2 problems", run.Err);
+        Assert.False(Directory.Exists(data), "a refused pack must not create or change the data folder");
+    }
+}
