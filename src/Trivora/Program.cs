@@ -8,6 +8,18 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // A windowed program on Windows has no console of its own; one started from a terminal
+        // prints there (the tools, --help, --version and messages about bad arguments).
+        if (OperatingSystem.IsWindows()) WindowsConsole.AttachToParent();
+        switch (args)
+        {
+            case ["--version"]:
+                Console.Out.WriteLine($"trivora {AppInfo.Version}");
+                return 0;
+            case ["--help"] or ["-h"]:
+                Console.Out.WriteLine(Help);
+                return 0;
+        }
         var options = LaunchOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -30,6 +42,34 @@ public static class Program
             return 2;
         }
     }
+
+    public static readonly string Help = $$"""
+        {{AppInfo.Name}} {{AppInfo.Version}}, a picture quiz.
+
+        {{LaunchOptions.Usage}}
+               trivora --help | --version
+
+          --data-dir DIR      keep the progress, settings and log in DIR (and the cache in DIR/cache)
+          --window WxH        the window's size in pixels (default 1280x720)
+          --fullscreen        start in full screen
+          --seed N            seed the random draws of the two-player match
+          --headless          run a script without a window (needs --script)
+          --script FILE       drive the game with the commands in FILE
+          --log-level LEVEL   debug, info, warning or error
+          --set KEY=VALUE     change a setting for this run (Ads:Enabled=false)
+          store dump          print every key of the progress store: key, kind, value
+          content check       check the fifteen levels' content
+          --content DIR       the content folder that content check reads
+
+        Progress is kept in {{DataFolderText}}.
+        """;
+
+    private static string DataFolderText => UserFolders.Current switch
+    {
+        HostSystem.Windows => $"%APPDATA%\\{AppInfo.FolderName}",
+        HostSystem.MacOS => $"~/Library/Application Support/{AppInfo.FolderName}",
+        _ => $"$XDG_DATA_HOME/{AppInfo.FolderName} (~/.local/share/{AppInfo.FolderName})",
+    };
 
     private static int Play(LaunchOptions options)
     {

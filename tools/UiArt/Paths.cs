@@ -11,6 +11,7 @@ internal sealed class Paths
     public string Fonts => Path.Combine(Repo, "src", "Trivora.Game", "assets", "fonts");
     public string Emoji => Path.Combine(ToolDir, "node_modules", "fluentui-emoji", "icons", "flat");
     public string Sheets => Path.Combine(ToolDir, "sheets");
+    public string IconsOut => Path.Combine(Repo, "packaging", "icons");
 
     public static Paths Locate()
     {

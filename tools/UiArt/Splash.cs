@@ -106,7 +106,7 @@ internal static class Splash
     }
 
     /// <summary>A tilted picture card, like the ones the player guesses; "?" shows a hidden one.</summary>
-    private static void Frame(SKCanvas c, float cx, float cy, float w, float h, float angle, string? mark, Art art)
+    internal static void Frame(SKCanvas c, float cx, float cy, float w, float h, float angle, string? mark, Art art)
     {
         c.Save();
         c.Translate(cx, cy);

@@ -149,25 +149,10 @@ public sealed class LaunchOptions
         }
     }
 
-    /// <summary>The per-user data folder: --data-dir, else XDG_DATA_HOME/trivora-zendric or the platform's own.</summary>
-    public string ResolveDataDir()
-    {
-        if (DataDir != null) return Path.GetFullPath(DataDir);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
-        if (string.IsNullOrEmpty(root)) root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "trivora-zendric");
-    }
+    /// <summary>The per-user data folder: --data-dir, else the system's own (see <see cref="UserFolders"/>).</summary>
+    public string ResolveDataDir() =>
+        DataDir != null ? Path.GetFullPath(DataDir) : Path.Combine(UserFolders.Data(), AppInfo.FolderName);
 
-    /// <summary>The game's per-user cache folder (XDG_CACHE_HOME), never a shared temp folder.</summary>
-    public static string ResolveCacheDir()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return Path.Combine(root, "trivora-zendric");
-    }
+    /// <summary>The game's per-user cache folder, never a shared temp folder.</summary>
+    public static string ResolveCacheDir() => Path.Combine(UserFolders.Cache(), AppInfo.FolderName);
 }

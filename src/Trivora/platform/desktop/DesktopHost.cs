@@ -29,9 +29,13 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
         this.log = log;
         RaylibLog.RouteTo(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Trivora Zendric");
+        // The first title also becomes the window's class on X11, which the desktop entry names:
+        // it stays the same from version to version, and the title then gains the version.
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, AppInfo.Name);
         if (!Raylib.IsWindowReady()) return;
+        Raylib.SetWindowTitle($"{AppInfo.Name} {AppInfo.Version}");
         Raylib.SetWindowMinSize(320, 180);
+        SetIcon();
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
@@ -40,6 +44,20 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     }
 
     public bool WindowReady => Raylib.IsWindowReady();
+
+    /// <summary>The window's icon in the task bar and the title bar (macOS takes it from the bundle instead).</summary>
+    private void SetIcon()
+    {
+        var path = Path.Combine(AssetLibrary.DefaultRoot(), "ui", "appicon.png");
+        if (!File.Exists(path))
+        {
+            log.Warning($"window icon {path} is missing; the window keeps the system's default icon");
+            return;
+        }
+        var image = Raylib.LoadImage(path);
+        if (image.Width > 0) Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
 
     /// <summary>The audio device; made after the window, as Raylib wants.</summary>
     public IAudioDevice CreateAudio(AssetLibrary assets)

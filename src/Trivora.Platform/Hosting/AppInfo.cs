@@ -1,0 +1,23 @@
+using System.Reflection;
+
+namespace Trivora.Platform;
+
+/// <summary>The game's name and version; the version is set once, in Directory.Build.props.</summary>
+public static class AppInfo
+{
+    public const string Name = "Trivora Zendric";
+
+    /// <summary>The folder name of the game's data and cache on every system.</summary>
+    public const string FolderName = "trivora-zendric";
+
+    public static string Version { get; } = ReadVersion();
+
+    private static string ReadVersion()
+    {
+        var version = typeof(AppInfo).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (string.IsNullOrEmpty(version)) return typeof(AppInfo).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+        // A build that adds its source revision ("1.2.0+abc123") still shows the plain version.
+        var plus = version.IndexOf('+');
+        return plus > 0 ? version[..plus] : version;
+    }
+}

@@ -1,0 +1,26 @@
+using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
+
+namespace Trivora.Desktop;
+
+/// <summary>
+/// The game is a windowed program on Windows, so a start from the desktop opens no console
+/// window. Started from a terminal, it writes to that terminal's console instead.
+/// </summary>
+[SupportedOSPlatform("windows")]
+internal static partial class WindowsConsole
+{
+    private const int AttachParentProcess = -1;
+
+    [LibraryImport("kernel32.dll", SetLastError = true)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool AttachConsole(int processId);
+
+    /// <summary>
+    /// Call before anything touches Console: attaching replaces the standard handles with the
+    /// console's (unless the terminal redirected them to a file or pipe, which then stay), and
+    /// Console opens its streams from those handles on first use. Without a parent console
+    /// (a start from the desktop) nothing changes.
+    /// </summary>
+    public static void AttachToParent() => AttachConsole(AttachParentProcess);
+}

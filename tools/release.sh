@@ -1,0 +1,78 @@
+#!/usr/bin/env bash
+# Builds a self-contained release of the game for one system into dist/:
+#   tools/release.sh linux-x64 | win-x64 | osx-x64 | osx-arm64
+# dist/trivora-VERSION-RID.tar.gz (.zip for Windows) runs from wherever it is unpacked: the .NET
+# runtime, the assets, the licences and CREDITS.md are inside. No .NET is needed to play it.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+rid=${1:-}
+case "$rid" in
+  linux-x64 | win-x64 | osx-x64 | osx-arm64) ;;
+  *) echo "usage: tools/release.sh linux-x64|win-x64|osx-x64|osx-arm64" >&2; exit 2 ;;
+esac
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+
+version=$(dotnet msbuild src/Trivora/Trivora.csproj -getProperty:Version)
+name=trivora-$version-$rid
+id=net.trivorazendric.trivora
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+root=$work/$name
+case "$rid" in
+  osx-*) app=$root/"Trivora Zendric.app"/Contents/MacOS ;;
+  *) app=$root ;;
+esac
+
+# Ahead-of-time compiled (ReadyToRun), so the game starts without waiting for the JIT.
+dotnet publish src/Trivora/Trivora.csproj -c Release -r "$rid" --self-contained \
+  -p:PublishReadyToRun=true -p:DebugType=none -p:GenerateDocumentationFile=false \
+  -o "$app" --nologo -v quiet
+
+# The licences of what ships: the runtime's from its own package, the others kept in packaging/.
+packages=$(dotnet nuget locals global-packages --list | sed 's/^global-packages: //')
+runtime=$(ls -d "$packages/microsoft.netcore.app.runtime.$rid"/*/ | sort -V | tail -n 1)
+mkdir -p "$root/licences"
+cp packaging/licences/* "$root/licences/"
+cp "$runtime/LICENSE.TXT" "$root/licences/dotnet-LICENSE.txt"
+cp "$runtime/THIRD-PARTY-NOTICES.TXT" "$root/licences/dotnet-THIRD-PARTY-NOTICES.txt"
+cp src/Trivora.Game/assets/CREDITS.md "$root/"
+
+case "$rid" in
+  linux-*)
+    cp packaging/linux/install.sh "$root/"
+    chmod +x "$root/install.sh" "$root/trivora"
+    install -D -m 644 packaging/linux/$id.desktop "$root/share/applications/$id.desktop"
+    mkdir -p "$root/share/metainfo"
+    sed -e "s/@VERSION@/$version/" -e "s/@DATE@/$(date -u +%Y-%m-%d)/" \
+      packaging/linux/$id.metainfo.xml > "$root/share/metainfo/$id.metainfo.xml"
+    for png in packaging/icons/trivora-*.png; do
+      size=$(basename "$png" .png); size=${size#trivora-}
+      install -D -m 644 "$png" "$root/share/icons/hicolor/${size}x$size/apps/$id.png"
+    done
+    ;;
+  osx-*)
+    contents=$root/"Trivora Zendric.app"/Contents
+    sed "s/@VERSION@/$version/g" packaging/macos/Info.plist > "$contents/Info.plist"
+    mkdir -p "$contents/Resources"
+    cp packaging/icons/trivora.icns "$contents/Resources/"
+    chmod +x "$app/trivora"
+    ;;
+  win-*)
+    cp packaging/icons/trivora.ico "$root/"
+    ;;
+esac
+
+mkdir -p dist
+case "$rid" in
+  win-*)
+    out=dist/$name.zip
+    rm -f "$out"
+    (cd "$work" && zip -q -r -9 - "$name") > "$out"
+    ;;
+  *)
+    out=dist/$name.tar.gz
+    tar -C "$work" --owner=0 --group=0 -czf "$out" "$name"
+    ;;
+esac
+echo "$out ($(du -h "$out" | cut -f1))"
