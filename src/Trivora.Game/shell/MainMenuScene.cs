@@ -100,11 +100,13 @@ public static partial class MainMenuScene
         (string Label, ButtonStyle Style, Action Handler) no, (string Label, ButtonStyle Style, Action Handler) yes)
     {
         var (overlay, card) = Look.Modal(root, name, 660, 360);
-        Look.Icon(game, card, name + "Icon", icon, r => r.At(294, 22, 72, 72));
-        Look.Label(card, name + "Title", title, r => r.At(20, 100, 620, 48), 36, Look.Ink, bold: true);
-        Look.Label(card, name + "Text", body, r => r.At(50, 150, 560, 80), 22, Look.InkSoft, wrap: true);
-        Look.Button(card, name + "No", no.Label, r => r.At(60, 256, 250, 74), no.Style, fontSize: 28).Bind(no.Handler);
-        Look.Button(card, name + "Yes", yes.Label, r => r.At(350, 256, 250, 74), yes.Style, fontSize: 28).Bind(yes.Handler);
+        var column = Layout.Column(card, padding: new Edges(0, 22, 0, 0), align: Align.Center);
+        Look.Icon(game, card, name + "Icon", icon, column.Item(72, cross: 72));
+        Look.Label(card, name + "Title", title, column.Item(48, cross: 620, before: 6), 36, Look.Ink, bold: true);
+        Look.Label(card, name + "Text", body, column.Item(80, cross: 560, before: 2), 22, Look.InkSoft, wrap: true);
+        var answers = Layout.Row(card.Child(name + "Answers", column.Item(74, before: 26)), gap: 40, justify: Justify.Center);
+        Look.Button(answers.Object, name + "No", no.Label, answers.Item(250), no.Style, fontSize: 28).Bind(no.Handler);
+        Look.Button(answers.Object, name + "Yes", yes.Label, answers.Item(250), yes.Style, fontSize: 28).Bind(yes.Handler);
         return overlay;
     }
 
