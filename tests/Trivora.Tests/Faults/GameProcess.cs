@@ -35,6 +35,7 @@ internal static class GameProcess
     /// <summary>Starts the game and leaves it running; the caller kills it.</summary>
     public static Process Start(IEnumerable<string> args)
     {
+        Assert.True(File.Exists(Program), $"missing {Program}");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(Program);
         foreach (var a in args) info.ArgumentList.Add(a);
