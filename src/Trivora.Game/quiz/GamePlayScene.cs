@@ -15,7 +15,7 @@ public static partial class GamePlayScene
     public const float GridScale = 1.75f;
 
     private const int Columns = 5;
-    private const float CellPitchX = 140, CellPitchY = 110;
+    private static readonly Vec2 CellSize = new(132, 101), CellGap = new(8, 9);
     private const float TipWidth = 250;
 
     public static void Build(Scene scene)
@@ -52,14 +52,16 @@ public static partial class GamePlayScene
         var hud = root.Child("hud", r => r.Stretch());
         m.levelCount = Look.Label(hud, "levelCount", "Level", r => r.At(104, 12, 236, 52), 42, Look.Light, bold: true, align: HAlign.Left);
         m.categoryTxt = Look.Label(hud, "categoryTxt", "", r => r.At(106, 62, 236, 28), 22, Look.Gold, bold: true, align: HAlign.Left);
-        m.scoreLevel = Chip(game, hud, "scoreChip", "coin", 944, "scoreLevel");
-        m.HintCountTxt = Chip(game, hud, "hintChip", "hint", 1056, "HintCountTxt");
-        m.GemsCountTxt = Chip(game, hud, "gemChip", "gem", 1168, "GemsCountTxt");
+        // The stocks: a row of chips against the right edge.
+        var chips = Layout.Row(hud.Child("chips", r => r.Stretch()), gap: 8, padding: new Edges(0, 16, 8, 0), justify: Justify.End, align: Align.Start);
+        m.scoreLevel = Chip(game, chips, "scoreChip", "coin", "scoreLevel");
+        m.HintCountTxt = Chip(game, chips, "hintChip", "hint", "HintCountTxt");
+        m.GemsCountTxt = Chip(game, chips, "gemChip", "gem", "GemsCountTxt");
     }
 
-    private static Text Chip(Engine game, GameObject parent, string name, string icon, float x, string textName)
+    private static Text Chip(Engine game, Layout chips, string name, string icon, string textName)
     {
-        var chip = parent.Child(name, r => r.At(x, 16, 104, 54));
+        var chip = chips.Object.Child(name, chips.Item(104, cross: 54));
         chip.AddComponent(new Image { Tint = Look.Ink.WithAlpha(0.45f), CornerRadius = 27, RaycastTarget = false });
         Look.Icon(game, chip, name + "Icon", icon, r => r.At(6, 6, 42, 42));
         return Look.Label(chip, textName, "0", r => r.At(50, 4, 48, 46), 30, Look.Light, bold: true);
@@ -94,15 +96,15 @@ public static partial class GamePlayScene
         scroll.Content = content;
         m.panelLenght = content;
 
-        for (int n = 1; n <= 15; n++) Cell(content, m, n);
+        var cells = Layout.Grid(content, Columns, 3, CellSize, gap: CellGap, padding: Edges.All(4));
+        for (int n = 1; n <= 15; n++) Cell(cells, m, n);
         m.LogoPanel = Enumerable.Range(0, Tips.Length).Select(i => Tip(game, content, i)).ToArray();
     }
 
     /// <summary>One picture cell: a cream card (with a button) holding the picture (with its button) and its mark.</summary>
-    private static void Cell(GameObject content, LogoManager m, int n)
+    private static void Cell(Layout cells, LogoManager m, int n)
     {
-        int row = (n - 1) / Columns, col = (n - 1) % Columns;
-        var slot = content.Child("slot" + StoreKeys.Decimal(n), r => r.At(4 + col * CellPitchX, 4 + row * CellPitchY, 132, 101));
+        var slot = cells.Object.Child("slot" + StoreKeys.Decimal(n), cells.Next());
         slot.AddComponent(new Image { Tint = Look.Card, CornerRadius = 24, Shadow = 6, Outline = Look.CardEdge, OutlineWidth = 2 });
         var slotButton = slot.AddComponent(new Button());
 
@@ -166,32 +168,40 @@ public static partial class GamePlayScene
         m.IngamePanel = view;
         m.backBtn = Look.IconButton(game, view, "backBtn", "back", r => r.At(24, 16, 64, 64)).Bind(m.OnIngameBackClick).Object;
 
-        var card = Look.Panel(view, "IngameCard", r => r.At(60, 104, 500, 480), radius: 32);
+        // The picture's card beside a column of the question, the answer and the controls.
+        var sides = Layout.Row(view.Child("answerSides", r => r.Stretch()), gap: 40, padding: new Edges(60, 104, 60, 0), align: Align.Start);
+        var card = Look.Panel(sides.Object, "IngameCard", sides.Item(500, cross: 480), radius: 32);
         card.GetComponent<Image>()!.Outline = Look.CardEdge;
         m.IngameLogo = card.Child("IngameLogo", r => r.Stretch(34)).AddComponent(new Image { FillWhenEmpty = false, RaycastTarget = false });
 
-        Look.Label(view, "askTxt", "What is this?", r => r.At(600, 104, 620, 50), 40, Look.Light, bold: true, align: HAlign.Left);
-        var fieldObj = view.Child("ansText", r => r.At(600, 166, 540, 84));
+        var controls = sides.Object.Child("answerControls", sides.Share());
+        var column = Layout.Column(controls);
+        var ask = Layout.Row(controls.Child("askRow", column.Item(50)), justify: Justify.End, align: Align.Center);
+        Look.Label(ask.Object, "askTxt", "What is this?", r => r.Stretch(), 40, Look.Light, bold: true, align: HAlign.Left);
+        m.almostTxt = Almost(ask.Object, ask.Item(360, cross: 46));
+        var answer = Layout.Row(controls.Child("answerRow", column.Item(84, before: 12)), gap: 12, align: Align.Center);
+        var fieldObj = answer.Object.Child("ansText", answer.Item(540));
         m.ansText = fieldObj.AddComponent(new InputField
         {
             Placeholder = "Type the name", FontSize = 38, TextColor = Look.Ink, Border = Look.CardEdge, FocusBorder = Look.Primary,
             PlaceholderColor = Look.InkSoft.WithAlpha(0.7f), MaxLength = ContentLimits.MaxNameLength,
         });
         m.ansShake = fieldObj.AddComponent(new Shake());
-        m.almostTxt = Almost(view, r => r.At(860, 106, 360, 46));
-        var wrong = view.Child("WrongImage", r => r.At(1152, 176, 64, 64));
+        var wrong = answer.Object.Child("WrongImage", answer.Item(64, cross: 64));
         m.WrongImage = wrong.AddComponent(new Image { Picture = Look.Ui(game, "givenup"), Enabled = false, RaycastTarget = false });
         wrong.AddComponent(new AudioSource { Clip = "wrong" });
 
-        var submit = Look.Button(view, "submitBtn", "Submit", r => r.At(600, 268, 620, 84), ButtonStyle.Success, Look.Ui(game, "submit"), 36)
+        var submit = Look.Button(controls, "submitBtn", "Submit", column.Item(84, before: 18), ButtonStyle.Success, Look.Ui(game, "submit"), 36)
             .Bind(m.OnSubmitClick);
         m.ansText.SubmitButton = submit;
 
-        Look.Button(view, "hintBtn", "Hint", r => r.At(600, 372, 305, 80), ButtonStyle.Secondary, Look.Ui(game, "hint")).Bind(m.OnHintClick);
-        Look.Button(view, "gemBtn", "Reveal", r => r.At(915, 372, 305, 80), ButtonStyle.Primary, Look.Ui(game, "gem")).Bind(m.OnGemsClick);
-        Look.Button(view, "freeBtn", "Free hints & gems", r => r.At(600, 472, 410, 80), ButtonStyle.Light, Look.Ui(game, "video"), 28)
+        var helps = Layout.Row(controls.Child("helpRow", column.Item(80, before: 20)), gap: 10);
+        Look.Button(helps.Object, "hintBtn", "Hint", helps.Share(), ButtonStyle.Secondary, Look.Ui(game, "hint")).Bind(m.OnHintClick);
+        Look.Button(helps.Object, "gemBtn", "Reveal", helps.Share(), ButtonStyle.Primary, Look.Ui(game, "gem")).Bind(m.OnGemsClick);
+        var extras = Layout.Row(controls.Child("extraRow", column.Item(80, before: 20)), gap: 10);
+        Look.Button(extras.Object, "freeBtn", "Free hints & gems", extras.Share(), ButtonStyle.Light, Look.Ui(game, "video"), 28)
             .Bind(m.onFreeHintsAndGems);
-        Look.Button(view, "shareBtn", "Share", r => r.At(1020, 472, 200, 80), ButtonStyle.Light, Look.Ui(game, "share"), 28).Bind(m.onshareClick);
+        Look.Button(extras.Object, "shareBtn", "Share", extras.Item(200), ButtonStyle.Light, Look.Ui(game, "share"), 28).Bind(m.onshareClick);
         view.SetActive(false);
     }
 }
