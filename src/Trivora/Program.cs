@@ -50,6 +50,7 @@ public static class Program
                trivora --help | --version
 
           --data-dir DIR      keep the progress, settings and log in DIR (and the cache in DIR/cache)
+          --content DIR       play, check or dump a folder of levels and pictures instead of the shipped ones
           --window WxH        the window's size in pixels (default 1280x720)
           --fullscreen        start in full screen
           --seed N            seed the random draws of the two-player match
@@ -59,7 +60,6 @@ public static class Program
           --set KEY=VALUE     change a setting for this run (Ads:Enabled=false)
           store dump          print every key of the progress store: key, kind, value
           content check       check the fifteen levels' content
-          --content DIR       the content folder that content check reads
 
         Progress is kept in {{DataFolderText}}.
         """;
