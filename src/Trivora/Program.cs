@@ -106,12 +106,8 @@ public static class Program
     private static int PlayHeadless(LaunchOptions options, string script)
     {
         using var session = GameSession.Create(options, TrivoraGame.Install, Console.Error);
-        session.Engine.Clients.Register<IScreenCapture>(new BlankScreenCapture(() => session.Engine.ScreenSize));
-        var host = new HeadlessHost(session.Engine);
-        TrivoraGame.Boot(session.Engine);
-        var driver = new ScriptDriver(options.Script!, script, session.Engine, host);
-        var code = host.Run(driver);
-        if (driver.Failure is { } failure) Console.Error.WriteLine(failure);
+        var code = session.RunHeadless(options.Script!, script, TrivoraGame.Boot, out var failure);
+        if (failure != null) Console.Error.WriteLine(failure);
         return code;
     }
 

@@ -25,12 +25,8 @@ public class ScenarioTests
         var options = TestGame.Launch("--data-dir", dataDir, "--seed", "7", "--headless", "--script", path, "--log-level", "error");
         using (var session = GameSession.Create(options, TrivoraGame.Install, TextWriter.Null))
         {
-            session.Engine.Clients.Register<IScreenCapture>(new BlankScreenCapture(() => session.Engine.ScreenSize));
-            var host = new HeadlessHost(session.Engine);
-            TrivoraGame.Boot(session.Engine);
-            var driver = new ScriptDriver(script, File.ReadAllText(path), session.Engine, host);
-            var code = host.Run(driver);
-            Assert.True(code == 0, driver.Failure ?? $"exit code {code}");
+            var code = session.RunHeadless(script, File.ReadAllText(path), TrivoraGame.Boot, out var failure);
+            Assert.True(code == 0, failure ?? $"exit code {code}");
         }
         Directory.Delete(dataDir, recursive: true);
     }

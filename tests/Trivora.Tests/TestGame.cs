@@ -33,7 +33,6 @@ public sealed class TestGame : IDisposable
         foreach (var (k, v) in settings ?? new()) args.AddRange(["--set", $"{k}={v}"]);
         if (content != null) args.AddRange(["--content", content]);
         var session = GameSession.Create(Launch(args.ToArray()), TrivoraGame.Install, TextWriter.Null);
-        session.Engine.Clients.Register<IScreenCapture>(new BlankScreenCapture(() => session.Engine.ScreenSize));
         setup?.Invoke(session.Engine.Store);
         var game = new TestGame(session, dataDir);
         if (scene == null) TrivoraGame.Boot(session.Engine);
@@ -116,11 +115,7 @@ public sealed class TestGame : IDisposable
         return false;
     }
 
-    public Button? FindButton(string handler, int? argument = null) =>
-        new Layer[] { Scene, Engine.ClientLayer, Engine.Persistent }
-            .SelectMany(l => l.FindAll<Button>())
-            .FirstOrDefault(b => b.Handler == handler && b.Interactable && b.Enabled && b.Object.ActiveInHierarchy &&
-                                 (argument == null || b.Argument == argument));
+    public Button? FindButton(string handler, int? argument = null) => Engine.FindButton(handler, argument);
 
     public TestGame Type(string text)
     {
@@ -149,8 +144,7 @@ public sealed class TestGame : IDisposable
         return Frames();
     }
 
-    public GameObject Object(string name) =>
-        Scene.Find(name) ?? Engine.ClientLayer.Find(name) ?? Engine.Persistent.Find(name) ?? throw new InvalidOperationException($"no object {name}");
+    public GameObject Object(string name) => Engine.FindObject(name) ?? throw new InvalidOperationException($"no object {name}");
 
     public bool Shown(string name) => Object(name).ActiveInHierarchy;
 

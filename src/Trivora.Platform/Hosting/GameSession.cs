@@ -2,7 +2,9 @@ namespace Trivora.Platform;
 
 /// <summary>
 /// One run of the game: the data folder, its log and store, the settings and the engine, set up the
-/// same way for the window and for the headless host.
+/// same way for the window, headless runs and tests. What differs is stated by the caller: the
+/// window brings its screen size, audio device and screen capture; a headless run has none (its
+/// capture is a blank screen of the canvas's size).
 /// </summary>
 public sealed class GameSession : IDisposable
 {
@@ -61,9 +63,22 @@ public sealed class GameSession : IDisposable
             ScreenSize = screenSize ?? (() => (Engine.CanvasWidth, Engine.CanvasHeight)),
         };
         var game = new Engine(env) { DataDir = dataDir, CacheDir = cacheDir };
+        // Without a window the share sheet still has a screen to capture; the window registers its own.
+        game.Clients.Register<IScreenCapture>(new BlankScreenCapture(() => game.ScreenSize));
         if (pack != null) log.Info($"playing the content pack {pack.ContentDir}, progress in {storeFile}");
         install(game);
         return new GameSession(game, log, store, dataDir, cacheDir, folderLock);
+    }
+
+    /// <summary>Boots the game with boot and runs the script on the headless host to its end: the exit code and, on failure, the failing line.</summary>
+    public int RunHeadless(string scriptName, string script, Action<Engine> boot, out string? failure)
+    {
+        var host = new HeadlessHost(Engine);
+        boot(Engine);
+        var driver = new ScriptDriver(scriptName, script, Engine, host);
+        var code = host.Run(driver);
+        failure = driver.Failure;
+        return code;
     }
 
     /// <summary>The player's pack the options name, or null for the shipped content (named or not).</summary>

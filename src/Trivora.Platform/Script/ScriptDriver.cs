@@ -266,12 +266,12 @@ public sealed class ScriptDriver
                 return true;
             case "expect-shown":
             case "expect-hidden":
-                var obj = FindObject(Arg(args, 0)) ?? throw new ScriptFailure($"there is no object named {args[0]}");
+                var obj = game.FindObject(Arg(args, 0)) ?? throw new ScriptFailure($"there is no object named {args[0]}");
                 bool want = cmd == "expect-shown";
                 if (obj.ActiveInHierarchy != want) throw new ScriptFailure($"{args[0]} is {(obj.ActiveInHierarchy ? "shown" : "hidden")}");
                 return true;
             case "expect-text":
-                var target = FindObject(Arg(args, 0)) ?? throw new ScriptFailure($"there is no object named {args[0]}");
+                var target = game.FindObject(Arg(args, 0)) ?? throw new ScriptFailure($"there is no object named {args[0]}");
                 var shown = target.GetComponent<Text>()?.Value ?? target.GetComponent<InputField>()?.Text
                     ?? throw new ScriptFailure($"{args[0]} has no text");
                 var expected = Unquote(RestAfterFirst(rest));
@@ -301,7 +301,7 @@ public sealed class ScriptDriver
     {
         var handler = Arg(args, 0);
         int? arg = args.Length > 1 ? (int)Number(args, 1) : null;
-        var button = FindButton(handler, arg) ??
+        var button = game.FindButton(handler, arg) ??
             throw new ScriptFailure($"no shown, pressable button is bound to {handler}{(arg is { } a ? " " + a : "")}");
         var where = game.PlacementOf(button.Object) ?? throw new ScriptFailure($"{handler} is not on screen");
         // As a mouse does it: to the button's centre, down and up, through the window's own path.
@@ -316,16 +316,6 @@ public sealed class ScriptDriver
         return visible.W > 0 && visible.H > 0 ? visible.Center : p.Rect.Center;
     }
 
-    private Button? FindButton(string handler, int? arg)
-    {
-        IEnumerable<Layer> layers = game.Scene is { } s ? new[] { s, game.ClientLayer, game.Persistent } : new[] { game.ClientLayer, game.Persistent };
-        return layers.SelectMany(l => l.FindAll<Button>())
-            .FirstOrDefault(b => b.Handler == handler && b.Interactable && b.Enabled && b.Object.ActiveInHierarchy &&
-                                 (arg == null || b.Argument == arg));
-    }
-
-    private GameObject? FindObject(string objectName) =>
-        game.Scene?.Find(objectName) ?? game.ClientLayer.Find(objectName) ?? game.Persistent.Find(objectName);
 
     private void ExpectStore(string key, string expected)
     {
