@@ -25,17 +25,19 @@ public static partial class GamePlayScene
     {
         var panel = Look.Panel(root, "HintPanel", r => r.At(60, 598, 1160, 62), Color.Hex("#3B3470"), 24);
         panel.GetComponent<Image>()!.Outline = Look.Gold.WithAlpha(0.7f);
-        Look.Icon(game, panel, "hintPanelIcon", "hint", r => r.At(16, 9, 44, 44));
-        m.HintTxt = Look.Label(panel, "HintTxt", "????", r => r.At(72, 4, 760, 54), 26, Look.Light, bold: true, align: HAlign.Left, wrap: true);
+        // The icon, the hint taking what the buttons leave, the buy button and the close button.
+        var strip = Layout.Row(panel, padding: new Edges(16, 0, 18, 0), align: Align.Center);
+        Look.Icon(game, panel, "hintPanelIcon", "hint", strip.Item(44, cross: 44));
+        m.HintTxt = Look.Label(panel, "HintTxt", "????", strip.Share(cross: 54, before: 12), 26, Look.Light, bold: true, align: HAlign.Left, wrap: true);
 
-        var buy = panel.Child("GetHintBtn", r => r.At(856, 9, 220, 44));
+        var buy = panel.Child("GetHintBtn", strip.Item(220, cross: 44, before: 24));
         buy.AddComponent(new Image { Tint = Color.White, CornerRadius = 22, Shadow = 4 });
         Look.Icon(game, buy, "GetHintBtnIcon", "hint", r => r.At(12, 5, 34, 34));
         Look.Label(buy, "GetHintBtnLabel", "Show hint", r => r.At(50, 2, 160, 40), 24, Look.Ink, bold: true);
         buy.AddComponent(new AudioSource { Clip = "hint" });
         m.GetHintBtn = buy.AddComponent(new Button()).Bind(m.OnGetHintClick);
 
-        Look.IconButton(game, panel, "hintCloseBtn", "close", r => r.At(1098, 9, 44, 44)).Bind(m.OnCloseClick);
+        Look.IconButton(game, panel, "hintCloseBtn", "close", strip.Item(44, cross: 44, before: 22)).Bind(m.OnCloseClick);
         m.HintPanel = panel;
         panel.SetActive(false);
     }
@@ -45,32 +47,37 @@ public static partial class GamePlayScene
         var (overlay, card) = Look.Modal(root, "CorrectPanel", 620, 400);
         // Its own sound plays each time the panel comes up.
         overlay.AddComponent(new AudioSource { Clip = "correct", PlayOnShown = true });
-        Look.Icon(game, card, "correctIcon", "solved", r => r.Centered(0.5f, 0, 110, 110, 0, 80));
-        Look.Label(card, "correctTitle", "Correct!", r => r.Centered(0.5f, 0, 560, 64, 0, 178), 56, Look.SuccessText, bold: true);
-        m.CorrectNameTxt = Look.Label(card, "CorrectNameTxt", "", r => r.Centered(0.5f, 0, 560, 56, 0, 244), 40, Look.Ink, bold: true);
-        Look.Button(card, "okBtn", "OK", r => r.Centered(0.5f, 1, 260, 80, 0, -58), ButtonStyle.Success, fontSize: 36).Bind(m.OnOKClick);
+        var column = Layout.Column(card, padding: new Edges(0, 25, 0, 0), align: Align.Center);
+        Look.Icon(game, card, "correctIcon", "solved", column.Item(110, cross: 110));
+        Look.Label(card, "correctTitle", "Correct!", column.Item(64, cross: 560, before: 11), 56, Look.SuccessText, bold: true);
+        m.CorrectNameTxt = Look.Label(card, "CorrectNameTxt", "", column.Item(56, cross: 560, before: 6), 40, Look.Ink, bold: true);
+        Look.Button(card, "okBtn", "OK", column.Item(80, cross: 260, before: 30), ButtonStyle.Success, fontSize: 36).Bind(m.OnOKClick);
         m.CorrectPanel = overlay;
     }
 
     private static void FreeScreen(Engine game, GameObject root, LogoManager m)
     {
         var (overlay, card) = Look.Modal(root, "freeScreen", 720, 460);
-        Look.Label(card, "freeTitle", "Free hints & gems", r => r.Centered(0.5f, 0, 640, 60, 0, 58), 46, Look.Ink, bold: true);
-        Look.Label(card, "freeText", "Watch a short video to fill up your stock.", r => r.Centered(0.5f, 0, 640, 40, 0, 112), 26, Look.InkSoft);
-        Reward(game, card, "freeHints", "hint", "+4 hints", -150);
-        Reward(game, card, "freeGems", "gem", "+2 gems", 150);
-        Look.Button(card, "watchBtn", "Watch video", r => r.At(40, 340, 380, 84), ButtonStyle.Primary, Look.Ui(game, "video"), 32)
+        var column = Layout.Column(card, padding: new Edges(0, 28, 0, 0), align: Align.Center);
+        Look.Label(card, "freeTitle", "Free hints & gems", column.Item(60, cross: 640), 46, Look.Ink, bold: true);
+        Look.Label(card, "freeText", "Watch a short video to fill up your stock.", column.Item(40, cross: 640, before: 4), 26, Look.InkSoft);
+        var rewards = Layout.Row(card.Child("freeRewards", column.Item(150, before: 23)), gap: 40, justify: Justify.Center);
+        Reward(game, rewards, "freeHints", "hint", "+4 hints");
+        Reward(game, rewards, "freeGems", "gem", "+2 gems");
+        var buttons = Layout.Row(card.Child("freeButtons", column.Item(84, before: 35)), gap: 20, justify: Justify.Center);
+        Look.Button(buttons.Object, "watchBtn", "Watch video", buttons.Item(380), ButtonStyle.Primary, Look.Ui(game, "video"), 32)
             .Bind(m.onwatchVideo);
-        Look.Button(card, "freeBackBtn", "Back", r => r.At(440, 340, 240, 84), ButtonStyle.Secondary, fontSize: 32).Bind(m.BackonFreeHintsAndGems);
+        Look.Button(buttons.Object, "freeBackBtn", "Back", buttons.Item(240), ButtonStyle.Secondary, fontSize: 32).Bind(m.BackonFreeHintsAndGems);
         m.freeScreen = overlay;
     }
 
-    private static void Reward(Engine game, GameObject card, string name, string icon, string text, float dx)
+    private static void Reward(Engine game, Layout rewards, string name, string icon, string text)
     {
-        var box = card.Child(name, r => r.Centered(0.5f, 0, 260, 150, dx, 230));
+        var box = rewards.Object.Child(name, rewards.Item(260));
         box.AddComponent(new Image { Tint = Look.CardEdge.WithAlpha(0.6f), CornerRadius = 24, RaycastTarget = false });
-        Look.Icon(game, box, name + "Icon", icon, r => r.Centered(0.5f, 0, 76, 76, 0, 52));
-        Look.Label(box, name + "Text", text, r => r.Centered(0.5f, 1, 240, 44, 0, -28), 32, Look.Ink, bold: true);
+        var column = Layout.Column(box, padding: new Edges(0, 14, 0, 0), align: Align.Center);
+        Look.Icon(game, box, name + "Icon", icon, column.Item(76, cross: 76));
+        Look.Label(box, name + "Text", text, column.Item(44, cross: 240, before: 10), 32, Look.Ink, bold: true);
     }
 
     /// <summary>
@@ -80,12 +87,14 @@ public static partial class GamePlayScene
     private static void ShareImage(Engine game, GameObject root, LogoManager m)
     {
         var (overlay, card) = Look.Modal(root, "shareImage", 640, 580);
-        Look.Label(card, "shareTitle", "Share this picture", r => r.Centered(0.5f, 0, 580, 60, 0, 52), 44, Look.Ink, bold: true);
-        var frame = card.Child("shareFrame", r => r.Centered(0.5f, 0, 330, 330, 0, 262));
+        var column = Layout.Column(card, padding: new Edges(0, 22, 0, 0), align: Align.Center);
+        Look.Label(card, "shareTitle", "Share this picture", column.Item(60, cross: 580), 44, Look.Ink, bold: true);
+        var frame = card.Child("shareFrame", column.Item(330, cross: 330, before: 15));
         frame.AddComponent(new Image { Tint = Color.White, CornerRadius = 28, Outline = Look.CardEdge, OutlineWidth = 3 });
         m.shareIngameImage = frame.Child("shareIngameImage", r => r.Stretch(24)).AddComponent(new Image { FillWhenEmpty = false, RaycastTarget = false });
-        Look.Button(card, "shareCloseBtn", "Close", r => r.At(40, 466, 260, 80), ButtonStyle.Secondary, fontSize: 32).Bind(m.confirmationNoBtn);
-        var spot = card.Child("shareButtonSpot", r => r.At(340, 466, 260, 80));
+        var buttons = Layout.Row(card.Child("shareButtons", column.Item(80, before: 39)), gap: 40, justify: Justify.Center);
+        Look.Button(buttons.Object, "shareCloseBtn", "Close", buttons.Item(260), ButtonStyle.Secondary, fontSize: 32).Bind(m.confirmationNoBtn);
+        var spot = buttons.Object.Child("shareButtonSpot", buttons.Item(260));
         // Showing the panel shares it: the sharing controller sits on the panel itself.
         Services.shareApp.AttachTo(game, overlay, spot);
         m.shareImage = overlay;
@@ -106,10 +115,12 @@ public static partial class GamePlayScene
     private static void ConfirmationScreen(GameObject root, LogoManager m)
     {
         var (overlay, card) = Look.Modal(root, "confirmationScreen", 620, 330);
-        Look.Label(card, "confirmTitle", "Leave this level?", r => r.Centered(0.5f, 0, 560, 60, 0, 70), 46, Look.Ink, bold: true);
-        Look.Label(card, "confirmText", "Pictures you solved stay solved.", r => r.Centered(0.5f, 0, 560, 40, 0, 130), 26, Look.InkSoft);
-        Look.Button(card, "confirmYesBtn", "Leave", r => r.At(50, 210, 250, 80), ButtonStyle.Danger, fontSize: 32).Bind(m.confirmationYesBtn);
-        Look.Button(card, "confirmNoBtn", "Stay", r => r.At(320, 210, 250, 80), ButtonStyle.Secondary, fontSize: 32).Bind(m.confirmationNoBtn);
+        var column = Layout.Column(card, padding: new Edges(0, 40, 0, 0), align: Align.Center);
+        Look.Label(card, "confirmTitle", "Leave this level?", column.Item(60, cross: 560), 46, Look.Ink, bold: true);
+        Look.Label(card, "confirmText", "Pictures you solved stay solved.", column.Item(40, cross: 560, before: 10), 26, Look.InkSoft);
+        var answers = Layout.Row(card.Child("confirmAnswers", column.Item(80, before: 60)), gap: 20, justify: Justify.Center);
+        Look.Button(answers.Object, "confirmYesBtn", "Leave", answers.Item(250), ButtonStyle.Danger, fontSize: 32).Bind(m.confirmationYesBtn);
+        Look.Button(answers.Object, "confirmNoBtn", "Stay", answers.Item(250), ButtonStyle.Secondary, fontSize: 32).Bind(m.confirmationNoBtn);
         m.confirmationScreen = overlay;
     }
 }
