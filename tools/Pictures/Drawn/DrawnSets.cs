@@ -14,6 +14,8 @@ internal static class DrawnSets
 {
     private static readonly Dictionary<int, IReadOnlyList<Drawing>> ByLevel = new()
     {
+        [1] = Produce.Fruits,
+        [2] = Produce.Vegetables,
         [3] = Colours.All,
         [6] = Animals.Birds,
         [7] = Shapes.All,
