@@ -4,14 +4,21 @@ using static Trivora.Tools.Pictures.Drawn.Kit;
 namespace Trivora.Tools.Pictures.Drawn;
 
 /// <summary>
-/// Single animals the emoji set has no fair picture of, drawn flat like the emoji around them:
-/// the toucan for the birds, and a sea turtle for the sea animals (the emoji turtle is a tortoise,
-/// with feet, where a sea turtle has flippers).
+/// Single animals the emoji set has no fair picture of, drawn flat like the emoji around them: a
+/// donkey standing still with its long ears and pale muzzle (the emoji's bucks and reads as a
+/// horse), a goose with the black neck and white chin strap no duck has, the toucan, and a sea
+/// turtle (the emoji turtle is a tortoise, with feet, where a sea turtle has flippers).
 /// </summary>
 internal static class Animals
 {
+    public static readonly IReadOnlyList<Drawing> Farm =
+    [
+        new(10, "DONKEY", "donkey", Donkey),
+    ];
+
     public static readonly IReadOnlyList<Drawing> Birds =
     [
+        new(9, "GOOSE", "goose", Goose),
         new(15, "TOUCAN", "toucan", Toucan),
     ];
 
@@ -19,6 +26,78 @@ internal static class Animals
     [
         new(10, "SEA TURTLE", "sea-turtle", SeaTurtle),
     ];
+
+    private static void Donkey(SKCanvas c)
+    {
+        var coat = C("#9A8F8A");
+        var dark = C("#6F6560");
+        var pale = C("#E8E2DC");
+        // Far legs, then the body, near legs, tail.
+        c.Line(dark, 46, 330, 600, 320, 760, 325, 880);
+        c.Line(dark, 46, 700, 600, 720, 760, 715, 880);
+        using var body = Smooth(280, 460, 420, 400, 640, 400, 790, 440, 820, 560, 760, 650, 560, 670, 360, 660, 270, 580);
+        c.Fill(body, coat);
+        c.Oval(560, 640, 180, 40, pale);
+        c.Line(coat, 50, 380, 620, 385, 760, 380, 890);
+        c.Line(coat, 50, 760, 610, 790, 760, 785, 890);
+        foreach (float x in new[] { 325f, 380f, 715f, 785f })
+        {
+            c.Oval(x, 895, 30, 16, C("#4A403C"));
+        }
+
+        c.Line(coat, 18, 815, 470, 880, 560, 890, 680);
+        c.Oval(892, 700, 18, 34, C("#4A403C"));
+
+        // Neck and head held forward, short upright mane, long ears, pale muzzle.
+        using var neck = Smooth(300, 480, 250, 380, 210, 280, 300, 250, 360, 360, 400, 450);
+        c.Fill(neck, coat);
+        c.Line(C("#4A403C"), 24, 300, 245, 340, 330, 390, 420);
+        using var head = Smooth(130, 300, 180, 230, 280, 230, 320, 290, 260, 420, 160, 440, 110, 400);
+        c.Fill(head, coat);
+        c.Oval(150, 395, 70, 56, pale, -20);
+        c.Circle(118, 392, 9, C("#4A403C"));
+        using var ear1 = Ribbon(Pts(250, 245, 270, 140, 300, 40), t => 56 * (1 - t) + 12, roundEnds: true);
+        c.Fill(ear1, coat);
+        using var ear2 = Ribbon(Pts(220, 250, 200, 150, 185, 60), t => 50 * (1 - t) + 12, roundEnds: true);
+        c.Fill(ear2, dark);
+        c.Oval(278, 150, 10, 50, C("#C9BFB9"), 15);
+        c.Circle(215, 300, 14, C("#2B2230"));
+        c.Circle(211, 296, 4, C("#FFFFFF"));
+    }
+
+    private static void Goose(SKCanvas c)
+    {
+        // A wild goose on the grass: brown body, black neck and head, the white chin strap.
+        c.Line(C("#2B2230"), 16, 480, 760, 470, 890);
+        c.Line(C("#2B2230"), 16, 560, 760, 575, 890);
+        c.Oval(460, 898, 40, 12, C("#2B2230"));
+        c.Oval(585, 898, 40, 12, C("#2B2230"));
+        using var body = Smooth(300, 620, 400, 520, 600, 500, 800, 540, 900, 600, 820, 700, 620, 790, 420, 770, 320, 700);
+        c.Fill(body, C("#A47A58"));
+        using var wing = Smooth(480, 560, 640, 530, 830, 570, 900, 610, 760, 660, 580, 650);
+        c.Fill(wing, C("#7E5A40"));
+        foreach (float x in new[] { 600f, 680f, 760f })
+        {
+            c.Line(C("#6A4A34"), 10, x, 580, x + 60, 630);
+        }
+
+        using var tail = Polygon(Pts(880, 590, 960, 560, 930, 640));
+        c.Fill(tail, C("#2B2230"));
+        c.Oval(560, 760, 160, 36, C("#F3EEE8"));
+        using var breast = Smooth(300, 620, 360, 560, 420, 600, 400, 720, 330, 700);
+        c.Fill(breast, C("#E8DCCB"));
+
+        using var neck = Ribbon(Pts(370, 620, 340, 480, 330, 360, 320, 290), t => 96 - 30 * t, roundEnds: true);
+        c.Fill(neck, C("#2B2230"));
+        c.Oval(310, 260, 88, 64, C("#2B2230"), -8);
+        // The chin strap: a white patch from the cheek down under the chin.
+        using var strap = Smooth(300, 250, 350, 240, 380, 290, 340, 325, 290, 310);
+        c.Fill(strap, C("#FFFFFF"));
+        using var beak = Smooth(240, 235, 150, 250, 140, 270, 240, 285);
+        c.Fill(beak, C("#3B2F45"));
+        c.Circle(265, 240, 10, C("#FFFFFF"));
+        c.Circle(265, 240, 5, C("#1B1B1F"));
+    }
 
     private static void Toucan(SKCanvas c)
     {

@@ -17,6 +17,7 @@ internal static class DrawnSets
         [1] = Produce.Fruits,
         [2] = Produce.Vegetables,
         [3] = Colours.All,
+        [4] = Animals.Farm,
         [6] = Animals.Birds,
         [7] = Shapes.All,
         [8] = Insects.All,
