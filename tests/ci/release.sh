@@ -14,7 +14,22 @@ echo "unpacked: $version"
 [ "$version" = "trivora $(dotnet msbuild src/Trivora/Trivora.csproj -getProperty:Version)" ] || { echo "release: --version says '$version'"; exit 1; }
 desktop-file-validate "$app"/share/applications/*.desktop
 appstreamcli validate --no-net "$app"/share/metainfo/*.metainfo.xml
-sh -n "$app/install.sh"
+
+# Installed for a user and removed again, in a home of its own; the progress stays.
+home=$place/home
+mkdir -p "$home/.local/share/trivora-zendric"
+echo kept > "$home/.local/share/trivora-zendric/progress.db"
+HOME=$home XDG_DATA_HOME= "$app/install.sh" >/dev/null
+entry=$home/.local/share/applications/net.trivorazendric.trivora.desktop
+desktop-file-validate "$entry"
+exec_path=$(sed -n 's/^Exec="\(.*\)"$/\1/p' "$entry")
+[ "$("$exec_path" --version)" = "$version" ] || { echo "release: the installed entry does not start the game"; exit 1; }
+[ "$(HOME=$home "$home/.local/bin/trivora" --version)" = "$version" ]
+[ -f "$home/.local/share/icons/hicolor/256x256/apps/net.trivorazendric.trivora.png" ]
+HOME=$home XDG_DATA_HOME= "$home/.local/lib/trivora-zendric/install.sh" --uninstall >/dev/null
+[ ! -e "$entry" ] && [ ! -e "$home/.local/lib/trivora-zendric" ] && [ ! -e "$home/.local/bin/trivora" ] || { echo "release: uninstall left files"; exit 1; }
+[ "$(cat "$home/.local/share/trivora-zendric/progress.db")" = kept ]
+echo "release install and uninstall: ok"
 
 # Started from another folder, with its own data folder: the splash, then the main menu.
 mkdir -p "$place/shots"
