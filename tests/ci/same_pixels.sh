@@ -24,3 +24,12 @@ if ! differ=$(compare -metric AE "$dir/still-canvas.png" "$dir/still-window.png"
   exit 1
 fi
 echo "same pixels: the window shows exactly the screenshot's pixels"
+# The script still waits: the window closed under it is a script cut short, not one that held.
+python3 tests/ci/close_window.py "$window"
+set +e
+wait "$game"
+status=$?
+set -e
+grep -q "cut short: the window was closed" "$dir/console.txt" && [ "$status" -eq 1 ] ||
+  { echo "window closed: the unfinished script ended with exit code $status"; cat "$dir/console.txt"; exit 1; }
+echo "window closed: the unfinished script is reported as cut short"

@@ -99,7 +99,11 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
             driver?.AfterFrame();
         }
         game.Store.Commit();
-        return driver?.ExitCode ?? 0;
+        if (driver == null) return 0;
+        // The game quitting ends a script as done; the window closed under it leaves it unfinished.
+        if (game.QuitRequested) driver.BeforeFrame(new FrameInput());
+        driver.CutShort("the window was closed");
+        return driver.ExitCode ?? 1;
     }
 
     private Vec2? lastPointer;
