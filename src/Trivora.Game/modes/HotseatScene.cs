@@ -12,6 +12,16 @@ namespace Trivora.Game.Modes;
 /// </summary>
 public static class HotseatScene
 {
+    // The stage: a player's side (card, then timer or round), the picture between the sides.
+    private const float StageTop = 78, SideW = 290, SideGap = 110, PictureSize = 400;
+    private const float CardH = 220, SmallCardH = 130;
+    private const float Pip = 42, PipGap = 12;
+    private const float AnswerH = 76, AnswerGap = 16, AnswerButtonW = 160, FieldW = 560;
+
+    /// <summary>What the stage hands on to the controller and the read-outs.</summary>
+    private sealed record Stage(Image Logo, Image Wrong, Text Timer, Text P1Score, Text P2Score, Image[] Markers, InputField Field,
+        Button Skip, Button Submit, Text Almost);
+
     public static void Build(Scene scene)
     {
         var game = scene.Engine;
@@ -20,83 +30,18 @@ public static class HotseatScene
         var ads = root.Child("facebookAds", r => r.At(0, 0, 0, 0)).AddComponent(new facebookAds());
 
         var hud = new HotseatHud();
-        var (p1Card, p1Score, p1Rounds) = PlayerCard(game, root, 1, 40);
-        var (p2Card, p2Score, p2Rounds) = PlayerCard(game, root, 2, 950);
-        hud.p1Tag = OnTurnTag(root, 1, 40);
-        hud.p2Tag = OnTurnTag(root, 2, 950);
-        hud.p1Card = p1Card;
-        hud.p2Card = p2Card;
-        hud.p1Rounds = p1Rounds;
-        hud.p2Rounds = p2Rounds;
-
-        var timerCard = Look.Panel(root, "timerCard", r => r.At(40, 330, 290, 130));
-        Look.Icon(game, timerCard, "timerIcon", "timer", r => r.At(26, 22, 86, 86));
-        var timerText = Look.Label(timerCard, "timerText", "20", r => r.At(124, 14, 140, 84), 76, Look.Ink, bold: true);
-        Look.Label(timerCard, "timerCaption", "SECONDS", r => r.At(124, 92, 140, 26), 18, Look.InkSoft, bold: true);
-
-        var roundCard = Look.Panel(root, "roundCard", r => r.At(950, 330, 290, 130));
-        Look.Label(roundCard, "roundCaption", "ROUND", r => r.At(20, 14, 250, 30), 22, Look.InkSoft, bold: true);
-        hud.roundText = Look.Label(roundCard, "roundText", "1 / 1", r => r.At(20, 44, 250, 72), 58, Look.PrimaryText, bold: true);
-
-        var pictureCard = Look.Panel(root, "pictureCard", r => r.At(440, 78, 400, 400));
-        var logo = pictureCard.Child("LogoImg", r => r.Stretch(26))
-            .AddComponent(new Image { RaycastTarget = false, FillWhenEmpty = false });
-        var wrong = Look.Icon(game, root, "wrongImg", "close", r => r.At(774, 412, 92, 92));
-        wrong.Object.SetActive(false);
-
-        var markers = new Image[HotseatManager.TurnsPerRound];
-        hud.markerLabels = new Text[markers.Length];
-        hud.markerMarks = new Image[markers.Length];
-        const float pip = 42, gap = 12;
-        float x0 = 640 - (markers.Length * pip + (markers.Length - 1) * gap) / 2;
-        for (int k = 0; k < markers.Length; k++)
-        {
-            float x = x0 + k * (pip + gap);
-            var marker = root.Child("PlayerTurn" + StoreKeys.Decimal(k + 1), r => r.At(x, 498, pip, pip));
-            markers[k] = marker.AddComponent(new Image { Tint = Color.White, CornerRadius = 999, Outline = Look.Ink, OutlineWidth = 3, RaycastTarget = false });
-            hud.markerLabels[k] = Look.Label(marker, "PlayerTurnNumber" + StoreKeys.Decimal(k + 1), StoreKeys.Decimal(k + 1), r => r.Stretch(), 20, Look.Ink, bold: true);
-            hud.markerMarks[k] = marker.Child("PlayerTurnMark" + StoreKeys.Decimal(k + 1), r => r.Stretch(-2))
-                .AddComponent(new Image { RaycastTarget = false, FillWhenEmpty = false });
-        }
-
-        var skip = Look.Button(root, "skipButton", "PASS", r => r.At(184, 566, 160, 76), ButtonStyle.Secondary);
-        var submit = Look.Button(root, "submitButton", "SUBMIT", r => r.At(936, 566, 160, 76), ButtonStyle.Success);
-        var field = root.Child("ansText", r => r.At(360, 566, 560, 76)).AddComponent(new InputField
-        {
-            Placeholder = "TYPE THE NAME", FontSize = 36, TextColor = Look.Ink, Background = Color.White,
-            Border = Look.CardEdge, FocusBorder = Look.Primary, SubmitButton = submit,
-        });
-        Look.Label(root, "answerHint", "Type the name and press Enter, or pass to the other player.",
-            r => r.At(240, 660, 800, 36), 22, Look.Light.WithAlpha(0.75f));
-        // Over the hint line while it shows.
-        var almost = GamePlayScene.Almost(root, r => r.At(460, 656, 360, 44));
-
-        // The match-over panel lies under the between-turns panel: after an early decision both are
-        // up side by side, and the between-turns OK stays pressable so the match can go on.
-        var (gameOver, gameOverCard) = Look.Modal(root, "GameOverPanel", 640, 460);
-        Look.Icon(game, gameOverCard, "trophy", "achievements", r => r.Centered(0.5f, 0.15f, 96, 96));
-        Look.Label(gameOverCard, "gameOverTitle", "MATCH OVER", r => r.Centered(0.5f, 0.31f, 580, 36), 26, Look.InkSoft, bold: true);
-        var win = Look.Label(gameOverCard, "winText", "WELL PLAYED", r => r.Centered(0.5f, 0.46f, 580, 80), 62, Look.PrimaryText, bold: true);
-        hud.finalScore = Look.Label(gameOverCard, "finalScore", "0 : 0", r => r.Centered(0.5f, 0.62f, 580, 44), 34, Look.Ink, bold: true);
-        var leave = Look.Button(gameOverCard, "leaveButton", "MAIN MENU", r => r.Centered(0.5f, 0.83f, 320, 78), icon: Look.Ui(game, "home"));
-
-        var (timeout, timeoutCard) = Look.Modal(root, "TimeoutPanel", 640, 440, startShown: true);
-        timeout.AddComponent(new AudioSource { Clip = "timeout" });
-        hud.statusIcon = Look.Icon(game, timeoutCard, "statusIcon", "player1", r => r.Centered(0.5f, 0.14f, 84, 84));
-        var status = Look.Label(timeoutCard, "statusText", "GET READY", r => r.Centered(0.5f, 0.33f, 580, 76), 56, Look.PrimaryText, bold: true);
-        var turnText = Look.Label(timeoutCard, "turnText", "PLAYER 1 TURN", r => r.Centered(0.5f, 0.51f, 580, 56), 40, Look.Ink, bold: true);
-        Look.Label(timeoutCard, "handOver", "Hand over the keyboard, then press OK.", r => r.Centered(0.5f, 0.65f, 580, 34), 22, Look.InkSoft);
-        var ok = Look.Button(timeoutCard, "okButton", "OK", r => r.Centered(0.5f, 0.84f, 240, 78));
-
+        var stage = BuildStage(game, root, hud);
+        var (gameOver, win, leave) = GameOverPanel(game, root, hud);
+        var (timeout, status, turnText, ok) = TimeoutPanel(game, root, hud);
         // Last, so it stays pressable over both panels' shades.
         var back = Look.IconButton(game, root, "backButton", "back", r => r.At(16, 10, 64, 64));
 
         var controller = root.Child("HotseatManager", r => r.At(0, 0, 0, 0));
         var manager = new HotseatManager
         {
-            LogoImg = logo, wrongImg = wrong, PlayerTurn = markers, ansText = field,
-            almostTxt = almost, ansShake = field.Object.AddComponent(new Shake()),
-            timerText = timerText, statusText = status, turnText = turnText, p1Score = p1Score, p2Score = p2Score,
+            LogoImg = stage.Logo, wrongImg = stage.Wrong, PlayerTurn = stage.Markers, ansText = stage.Field,
+            almostTxt = stage.Almost, ansShake = stage.Field.Object.AddComponent(new Shake()),
+            timerText = stage.Timer, statusText = status, turnText = turnText, p1Score = stage.P1Score, p2Score = stage.P2Score,
             winText = win, TimeoutPanel = timeout, GameOverPanel = gameOver,
             WrongImageSound = Look.Sound(root, "WrongImageSound", "wrong"),
             submitSound = Look.Sound(root, "submitSound", "correct"),
@@ -107,32 +52,140 @@ public static class HotseatScene
             manager.logoText[c - 1] = game.Assets.LoadTextAsset(ContentFormat.ContentAsset(c));
         controller.AddComponent(manager);
         hud.manager = manager;
-        hud.timeoutCard = timeoutCard;
-        hud.gameOverCard = gameOverCard;
         foreach (var icon in new[] { "player1", "player2", "solved", "timer", "close" })
             hud.icons[icon] = Look.Ui(game, icon);
         controller.AddComponent(hud);
 
-        submit.Bind(manager.OnSubmitClick);
-        skip.Bind(manager.OnSkipClick);
+        stage.Submit.Bind(manager.OnSubmitClick);
+        stage.Skip.Bind(manager.OnSkipClick);
         ok.Bind(manager.OnOkClick);
         leave.Bind(manager.OnGameOverClick);
         back.Bind(manager.OnHotSeatGameplayBack);
     }
 
-    /// <summary>A gold tag on the top edge of a player's card: the words, not only the lit outline.</summary>
-    private static GameObject OnTurnTag(GameObject root, int player, float x)
+    /// <summary>
+    /// One column down the canvas: the two sides with the picture between them, the turn markers,
+    /// the answer row, and the line under it.
+    /// </summary>
+    private static Stage BuildStage(Engine game, GameObject root, HotseatHud hud)
     {
-        var tag = root.Child("player" + StoreKeys.Decimal(player) + "OnTurn", r => r.At(x + 75, 74, 140, 32));
+        var column = Layout.Column(root.Child("stage", r => r.Stretch()), padding: new Edges(0, StageTop, 0, 0));
+        var sides = Layout.Row(column.Object.Child("stageSides", column.Item(PictureSize)), gap: SideGap, justify: Justify.Center);
+
+        var left = Side(sides, "leftSide");
+        var (p1Card, p1Score, p1Rounds) = PlayerCard(game, left, 1);
+        var timerCard = Look.Panel(left.Object, "timerCard", left.Item(SmallCardH, before: 20));
+        Look.Icon(game, timerCard, "timerIcon", "timer", r => r.At(26, 22, 86, 86));
+        var timerText = Look.Label(timerCard, "timerText", "20", r => r.At(124, 14, 140, 84), 76, Look.Ink, bold: true);
+        Look.Label(timerCard, "timerCaption", "SECONDS", r => r.At(124, 92, 140, 26), 18, Look.InkSoft, bold: true);
+
+        var pictureCard = Look.Panel(sides.Object, "pictureCard", sides.Item(PictureSize));
+        var logo = pictureCard.Child("LogoImg", r => r.Stretch(26))
+            .AddComponent(new Image { RaycastTarget = false, FillWhenEmpty = false });
+        // The cross of a wrong answer sits over the picture's lower right corner.
+        var wrong = Look.Icon(game, pictureCard, "wrongImg", "close", r =>
+        {
+            r.AnchorMin = r.AnchorMax = Vec2.One;
+            r.OffsetMin = new Vec2(-66, -66);
+            r.OffsetMax = new Vec2(26, 26);
+        });
+        wrong.Object.SetActive(false);
+
+        var right = Side(sides, "rightSide");
+        var (p2Card, p2Score, p2Rounds) = PlayerCard(game, right, 2);
+        var roundCard = Look.Panel(right.Object, "roundCard", right.Item(SmallCardH, before: 20));
+        Look.Label(roundCard, "roundCaption", "ROUND", r => r.At(20, 14, 250, 30), 22, Look.InkSoft, bold: true);
+        hud.roundText = Look.Label(roundCard, "roundText", "1 / 1", r => r.At(20, 44, 250, 72), 58, Look.PrimaryText, bold: true);
+
+        (hud.p1Card, hud.p1Rounds, hud.p1Tag) = (p1Card, p1Rounds, OnTurnTag(p1Card.Object, 1));
+        (hud.p2Card, hud.p2Rounds, hud.p2Tag) = (p2Card, p2Rounds, OnTurnTag(p2Card.Object, 2));
+
+        var markers = TurnMarkers(column, hud);
+
+        var answer = Layout.Row(column.Object.Child("answerRow", column.Item(AnswerH, before: 26)), gap: AnswerGap, justify: Justify.Center);
+        var skip = Look.Button(answer.Object, "skipButton", "PASS", answer.Item(AnswerButtonW), ButtonStyle.Secondary);
+        var field = answer.Object.Child("ansText", answer.Item(FieldW)).AddComponent(new InputField
+        {
+            Placeholder = "TYPE THE NAME", FontSize = 36, TextColor = Look.Ink, Background = Color.White,
+            Border = Look.CardEdge, FocusBorder = Look.Primary,
+        });
+        var submit = Look.Button(answer.Object, "submitButton", "SUBMIT", answer.Item(AnswerButtonW), ButtonStyle.Success);
+        field.SubmitButton = submit;
+
+        // The near-miss note lies over the hint line while it shows; both are centred on it.
+        var notes = column.Object.Child("answerNotes", column.Item(44, before: 14));
+        Look.Label(notes, "answerHint", "Type the name and press Enter, or pass to the other player.",
+            r => r.Centered(0.5f, 0.5f, 800, 36), 22, Look.Light.WithAlpha(0.75f));
+        var almost = GamePlayScene.Almost(notes, r => r.Centered(0.5f, 0.5f, 360, 44));
+        return new Stage(logo, wrong, timerText, p1Score, p2Score, markers, field, skip, submit, almost);
+    }
+
+    /// <summary>A side of the stage: a column of a player's card and the card below it.</summary>
+    private static Layout Side(Layout sides, string name) =>
+        Layout.Column(sides.Object.Child(name, sides.Item(SideW)), padding: new Edges(0, 12, 0, 0));
+
+    /// <summary>The ten turn markers of a round, centred in a row: a number, or a tick or cross once played.</summary>
+    private static Image[] TurnMarkers(Layout column, HotseatHud hud)
+    {
+        var row = Layout.Row(column.Object.Child("turnMarkers", column.Item(Pip, before: 20)), gap: PipGap, justify: Justify.Center);
+        var markers = new Image[HotseatManager.TurnsPerRound];
+        hud.markerLabels = new Text[markers.Length];
+        hud.markerMarks = new Image[markers.Length];
+        for (int k = 0; k < markers.Length; k++)
+        {
+            var n = StoreKeys.Decimal(k + 1);
+            var marker = row.Object.Child("PlayerTurn" + n, row.Item(Pip));
+            markers[k] = marker.AddComponent(new Image { Tint = Color.White, CornerRadius = 999, Outline = Look.Ink, OutlineWidth = 3, RaycastTarget = false });
+            hud.markerLabels[k] = Look.Label(marker, "PlayerTurnNumber" + n, n, r => r.Stretch(), 20, Look.Ink, bold: true);
+            hud.markerMarks[k] = marker.Child("PlayerTurnMark" + n, r => r.Stretch(-2))
+                .AddComponent(new Image { RaycastTarget = false, FillWhenEmpty = false });
+        }
+        return markers;
+    }
+
+    /// <summary>
+    /// The match-over panel. It lies under the between-turns panel: after an early decision both are
+    /// up side by side, and the between-turns OK stays pressable so the match can go on.
+    /// </summary>
+    private static (GameObject Panel, Text Win, Button Leave) GameOverPanel(Engine game, GameObject root, HotseatHud hud)
+    {
+        var (gameOver, card) = Look.Modal(root, "GameOverPanel", 640, 460);
+        Look.Icon(game, card, "trophy", "achievements", r => r.Centered(0.5f, 0.15f, 96, 96));
+        Look.Label(card, "gameOverTitle", "MATCH OVER", r => r.Centered(0.5f, 0.31f, 580, 36), 26, Look.InkSoft, bold: true);
+        var win = Look.Label(card, "winText", "WELL PLAYED", r => r.Centered(0.5f, 0.46f, 580, 80), 62, Look.PrimaryText, bold: true);
+        hud.finalScore = Look.Label(card, "finalScore", "0 : 0", r => r.Centered(0.5f, 0.62f, 580, 44), 34, Look.Ink, bold: true);
+        var leave = Look.Button(card, "leaveButton", "MAIN MENU", r => r.Centered(0.5f, 0.83f, 320, 78), icon: Look.Ui(game, "home"));
+        hud.gameOverCard = card;
+        return (gameOver, win, leave);
+    }
+
+    /// <summary>The between-turns panel: how the turn ended, who plays next, and OK.</summary>
+    private static (GameObject Panel, Text Status, Text Turn, Button Ok) TimeoutPanel(Engine game, GameObject root, HotseatHud hud)
+    {
+        var (timeout, card) = Look.Modal(root, "TimeoutPanel", 640, 440, startShown: true);
+        timeout.AddComponent(new AudioSource { Clip = "timeout" });
+        hud.statusIcon = Look.Icon(game, card, "statusIcon", "player1", r => r.Centered(0.5f, 0.14f, 84, 84));
+        var status = Look.Label(card, "statusText", "GET READY", r => r.Centered(0.5f, 0.33f, 580, 76), 56, Look.PrimaryText, bold: true);
+        var turnText = Look.Label(card, "turnText", "PLAYER 1 TURN", r => r.Centered(0.5f, 0.51f, 580, 56), 40, Look.Ink, bold: true);
+        Look.Label(card, "handOver", "Hand over the keyboard, then press OK.", r => r.Centered(0.5f, 0.65f, 580, 34), 22, Look.InkSoft);
+        var ok = Look.Button(card, "okButton", "OK", r => r.Centered(0.5f, 0.84f, 240, 78));
+        hud.timeoutCard = card;
+        return (timeout, status, turnText, ok);
+    }
+
+    /// <summary>A gold tag on the top edge of a player's card: the words, not only the lit outline.</summary>
+    private static GameObject OnTurnTag(GameObject card, int player)
+    {
+        var tag = card.Child("player" + StoreKeys.Decimal(player) + "OnTurn", r => r.Centered(0.5f, 0, 140, 32));
         tag.AddComponent(new Image { Tint = Look.Gold, CornerRadius = 999, RaycastTarget = false });
         Look.Label(tag, tag.Name + "Label", "YOUR TURN", r => r.Stretch(2), 18, Look.Ink, bold: true);
         return tag;
     }
 
-    private static (Image Card, Text Score, Text Rounds) PlayerCard(Engine game, GameObject root, int player, float x)
+    private static (Image Card, Text Score, Text Rounds) PlayerCard(Engine game, Layout side, int player)
     {
         var n = StoreKeys.Decimal(player);
-        var card = Look.Panel(root, "player" + n + "Card", r => r.At(x, 90, 290, 220));
+        var card = Look.Panel(side.Object, "player" + n + "Card", side.Item(CardH));
         Look.Icon(game, card, "player" + n + "Badge", "player" + n, r => r.At(20, 20, 86, 86));
         Look.Label(card, "player" + n + "Name", "PLAYER " + n, r => r.At(120, 26, 156, 36), 28, Look.Ink, bold: true, align: HAlign.Left);
         Look.Label(card, "player" + n + "Caption", "POINTS", r => r.At(120, 64, 156, 26), 18, Look.InkSoft, bold: true, align: HAlign.Left);
