@@ -6,7 +6,7 @@ namespace Trivora.Tools.Pictures.Drawn;
 /// <summary>
 /// Single animals the emoji set has no fair picture of, drawn flat like the emoji around them: a
 /// donkey standing still with its long ears and pale muzzle (the emoji's bucks and reads as a
-/// horse), a goose with the black neck and white chin strap no duck has, the toucan, and a sea
+/// horse), a whole hamster with its cheeks stuffed (the emoji is a face that passes for a mouse's), a goose with the black neck and white chin strap no duck has, the toucan, and a sea
 /// turtle (the emoji turtle is a tortoise, with feet, where a sea turtle has flippers).
 /// </summary>
 internal static class Animals
@@ -14,6 +14,7 @@ internal static class Animals
     public static readonly IReadOnlyList<Drawing> Farm =
     [
         new(10, "DONKEY", "donkey", Donkey),
+        new(13, "HAMSTER", "hamster", Hamster),
     ];
 
     public static readonly IReadOnlyList<Drawing> Birds =
@@ -33,16 +34,16 @@ internal static class Animals
         var dark = C("#6F6560");
         var pale = C("#E8E2DC");
         // Far legs, then the body, near legs, tail.
-        c.Line(dark, 46, 330, 600, 320, 760, 325, 880);
-        c.Line(dark, 46, 700, 600, 720, 760, 715, 880);
+        c.Line(dark, 62, 330, 600, 320, 760, 325, 880);
+        c.Line(dark, 62, 700, 600, 720, 760, 715, 880);
         using var body = Smooth(280, 460, 420, 400, 640, 400, 790, 440, 820, 560, 760, 650, 560, 670, 360, 660, 270, 580);
         c.Fill(body, coat);
         c.Oval(560, 640, 180, 40, pale);
-        c.Line(coat, 50, 380, 620, 385, 760, 380, 890);
-        c.Line(coat, 50, 760, 610, 790, 760, 785, 890);
+        c.Line(coat, 64, 380, 620, 385, 760, 380, 890);
+        c.Line(coat, 64, 760, 610, 790, 760, 785, 890);
         foreach (float x in new[] { 325f, 380f, 715f, 785f })
         {
-            c.Oval(x, 895, 30, 16, C("#4A403C"));
+            c.Oval(x, 895, 36, 18, C("#4A403C"));
         }
 
         c.Line(coat, 18, 815, 470, 880, 560, 890, 680);
@@ -63,6 +64,40 @@ internal static class Animals
         c.Oval(278, 150, 10, 50, C("#C9BFB9"), 15);
         c.Circle(215, 300, 14, C("#2B2230"));
         c.Circle(211, 296, 4, C("#FFFFFF"));
+    }
+
+    private static void Hamster(SKCanvas c)
+    {
+        var fur = C("#F4A742");
+        var cream = C("#FFF1D6");
+        // A round, tailless body sitting up, golden on the back, cream in front.
+        c.Oval(500, 600, 300, 270, fur);
+        c.Oval(500, 660, 200, 200, cream);
+        c.Oval(340, 850, 70, 34, C("#F7B6A8"));
+        c.Oval(660, 850, 70, 34, C("#F7B6A8"));
+
+        // Head with the cheek pouches stuffed full, round ears, tiny eyes.
+        c.Circle(330, 220, 62, fur);
+        c.Circle(670, 220, 62, fur);
+        c.Circle(330, 220, 34, C("#F7B6A8"));
+        c.Circle(670, 220, 34, C("#F7B6A8"));
+        c.Oval(500, 340, 200, 160, fur);
+        c.Oval(350, 420, 120, 100, C("#F8BD62"));
+        c.Oval(650, 420, 120, 100, C("#F8BD62"));
+        c.Oval(500, 420, 90, 80, cream);
+        c.Circle(430, 320, 22, C("#2B2230"));
+        c.Circle(570, 320, 22, C("#2B2230"));
+        c.Circle(424, 312, 7, C("#FFFFFF"));
+        c.Circle(564, 312, 7, C("#FFFFFF"));
+        c.Oval(500, 380, 20, 14, C("#F06C8A"));
+        c.Line(C("#C98A5A"), 7, 500, 394, 500, 420);
+        c.Line(C("#C98A5A"), 7, 470, 430, 500, 420, 530, 430);
+
+        // Little paws holding a seed to the mouth.
+        c.Oval(500, 520, 40, 56, C("#6E4530"), 10);
+        c.Oval(508, 510, 16, 30, C("#A87650"), 10);
+        c.Circle(440, 540, 34, C("#F7B6A8"));
+        c.Circle(560, 540, 34, C("#F7B6A8"));
     }
 
     private static void Goose(SKCanvas c)

@@ -153,6 +153,7 @@ internal static class Colours
             });
         }
 
-        c.Stroke(shape, paint.Edge, 12);
+        // A soft edge of the paint's own darker shade, not an ink line.
+        c.Stroke(shape, WithAlpha(paint.Edge, 0.55f), 8);
     }
 }

@@ -125,6 +125,9 @@ internal static class Gems
         return new SKPoint(centre.X + (float)(best * dx), centre.Y + (float)(best * dy));
     }
 
+    /// <summary>A stone's edge: a soft tone of its darker shade, not an ink line, as in the emoji.</summary>
+    private static SKColor Rim(SKColor edge) => WithAlpha(edge, 0.55f);
+
     // ---- tones ----
 
     private sealed record Tones(SKColor Base, float Lightest = 0.62f)
@@ -221,7 +224,7 @@ internal static class Gems
             c.Stroke(tablePath, tones.FacetLine, 3.5f);
         });
 
-        c.Stroke(stone, tones.Edge, 12);
+        c.Stroke(stone, Rim(tones.Edge), 8);
         Twinkles(c, tablePts[k * 7 / 8], tablePts[k * 3 / 8]);
     }
 
@@ -274,7 +277,7 @@ internal static class Gems
             new SKPoint(tb.Left, tb.Top + tb.Height * 0.62f));
         c.Clipped(table, () => c.Fill(band, tones.At(0.7f)));
         c.Stroke(table, tones.FacetLine, 3.5f);
-        c.Stroke(stone, tones.Edge, 12);
+        c.Stroke(stone, Rim(tones.Edge), 8);
         Twinkles(c, rings[^1][0], rings[^1][4]);
     }
 
@@ -320,7 +323,7 @@ internal static class Gems
         // A thin girdle band between crown and pavilion.
         using var girdleBand = Polygon(G(110), G(890), new SKPoint(886, gy + 14), new SKPoint(114, gy + 14));
         c.Fill(girdleBand, tones.At(0.55f));
-        c.Stroke(whole, tones.Edge, 12);
+        c.Stroke(whole, Rim(tones.Edge), 8);
 
         using var s1 = Sparkle(395, 300, 66);
         using var s2 = Sparkle(640, 560, 40);
@@ -346,7 +349,7 @@ internal static class Gems
                 WithAlpha(SKColors.White, glossAlpha), -28);
             c.Circle(b.MidX + b.Width * 0.04f, b.MidY - b.Height * 0.34f, b.Width * 0.03f, WithAlpha(SKColors.White, glossAlpha + 0.25f));
         });
-        c.Stroke(stone, edge, 12);
+        c.Stroke(stone, Rim(edge), 8);
     }
 
     private static void Pearl(SKCanvas c)
@@ -373,7 +376,7 @@ internal static class Gems
             c.Circle(cx - 8, cy - 250, 26, WithAlpha(SKColors.White, 0.9f));
             c.Oval(cx + 170, cy + 170, 60, 22, WithAlpha(SKColors.White, 0.45f), -45);
         });
-        c.Stroke(ball, C("#A8958A"), 12);
+        c.Stroke(ball, Rim(C("#A8958A")), 8);
     }
 
     private static void Opal(SKCanvas c)
