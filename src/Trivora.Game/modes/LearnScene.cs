@@ -20,18 +20,20 @@ public static class LearnScene
         var root = scene.Root;
         Look.Background(root);
         var ads = root.Child("facebookAds", r => r.At(0, 0, 0, 0)).AddComponent(new facebookAds());
-        var title = Look.Label(root, "title", "LEARN", r => r.At(240, 70, 800, 64), 48, Look.Gold, bold: true);
+        // The title under the ad banner, and the grid of pictures under it, centred.
+        var column = Layout.Column(root, padding: new Edges(0, 70, 0, 0), align: Align.Center);
+        var title = Look.Label(root, "title", "LEARN", column.Item(64, cross: 800), 48, Look.Gold, bold: true);
 
         var manager = new LearnLogoManager();
         int count = ContentFormat.PicturesPerLevel;
         int rows = (count + Columns - 1) / Columns;
         float gridW = Columns * Cell + (Columns - 1) * Gap, gridH = rows * Cell + (rows - 1) * Gap;
-        var grid = root.Child("logoPanel", r => r.At((Engine.CanvasWidth - gridW) / 2, 148, gridW, gridH));
+        var grid = root.Child("logoPanel", column.Item(gridH, cross: gridW, before: 14));
+        var cellGrid = Layout.Grid(grid, Columns, rows, new Vec2(Cell, Cell), gap: new Vec2(Gap, Gap));
         var cells = new List<(Button Button, Image Picture, int Number)>();
         for (int i = 1; i <= count; i++)
         {
-            int col = (i - 1) % Columns, row = (i - 1) / Columns;
-            var card = Look.Panel(grid, "cell" + StoreKeys.Decimal(i), r => r.At(col * (Cell + Gap), row * (Cell + Gap), Cell, Cell), radius: 20);
+            var card = Look.Panel(grid, "cell" + StoreKeys.Decimal(i), cellGrid.Next(), radius: 20);
             var button = card.AddComponent(new Button());
             var picture = card.Child(StoreKeys.Decimal(i), r => r.Stretch(16)).AddComponent(new Image { FillWhenEmpty = false });
             cells.Add((button, picture, i));
@@ -41,9 +43,10 @@ public static class LearnScene
         // The large picture covers the whole canvas, its own back button over the grid's.
         var ingame = root.Child("IngamePanel", r => r.Stretch());
         ingame.AddComponent(new Image { Tint = Color.Clear });
-        var bigCard = Look.Panel(ingame, "IngameCard", r => r.At(430, 146, 420, 420));
+        var big = Layout.Column(ingame, padding: new Edges(0, 146, 0, 0), align: Align.Center);
+        var bigCard = Look.Panel(ingame, "IngameCard", big.Item(420, cross: 420));
         var bigLogo = bigCard.Child("IngameLogo", r => r.Stretch(26)).AddComponent(new Image { RaycastTarget = false, FillWhenEmpty = false });
-        var field = ingame.Child("ansText", r => r.At(340, 588, 600, 84)).AddComponent(new InputField
+        var field = ingame.Child("ansText", big.Item(84, cross: 600, before: 22)).AddComponent(new InputField
         {
             Interactable = false, FontSize = 42, TextColor = Look.Ink, Background = Color.White, Border = Look.Gold,
         });
