@@ -14,15 +14,19 @@ public sealed class PackFolder : IDisposable
     public PackFolder()
     {
         var shipped = AssetLibrary.DefaultRoot();
-        foreach (var sub in new[] { "content", "pictures" })
-            foreach (var file in Directory.EnumerateFiles(Path.Combine(shipped, sub), "*", SearchOption.AllDirectories))
-            {
-                var to = Path.Combine(Pack, Path.GetRelativePath(shipped, file));
-                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-                File.Copy(file, to);
-            }
+        foreach (var sub in new[] { "content", "pictures" }) CopyTree(Path.Combine(shipped, sub), Path.Combine(Pack, sub));
         var level1 = Path.Combine(Pack, "content", "level1.xml");
         File.WriteAllText(level1, File.ReadAllText(level1).Replace(">APPLE<", ">POMME<"));
+    }
+
+    public static void CopyTree(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
     }
 
     public void Dispose()
@@ -90,12 +94,7 @@ public sealed class ContentPackTests(PackFolder folder) : IClassFixture<PackFold
     public void A_pack_that_fails_the_check_is_refused_with_the_checkers_lines_and_touches_no_data()
     {
         var broken = Path.Combine(folder.Root, "broken");
-        foreach (var file in Directory.EnumerateFiles(folder.Pack, "*", SearchOption.AllDirectories))
-        {
-            var to = Path.Combine(broken, Path.GetRelativePath(folder.Pack, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(file, to, overwrite: true);
-        }
+        PackFolder.CopyTree(folder.Pack, broken);
         File.WriteAllText(Path.Combine(broken, "content", "level3.xml"), "<level>");
         File.Delete(Path.Combine(broken, "pictures", "SET2", "7.png"));
         var data = Path.Combine(folder.Root, "untouched");
