@@ -30,23 +30,28 @@ internal sealed class ShareSheetView
         Look.Label(card, "shareSheetTitle", "Share", r => r.At(102, 24, 500, 56), 40, bold: true, align: HAlign.Left);
         Look.Label(card, "shareSheetHint", "Send your screen to a friend", r => r.At(102, 76, 600, 30), 22, Look.InkSoft, align: HAlign.Left);
 
-        var frame = card.Child("shareSheetFrame", r => r.At(36, 124, 512, 296));
+        // Under the title: the screenshot beside the subject and message, the status line, the three buttons.
+        var column = Layout.Column(card, padding: new Edges(36, 124, 36, 0));
+        var body = Layout.Row(card.Child("shareSheetBody", column.Item(296)), gap: 32);
+        var frame = body.Object.Child("shareSheetFrame", body.Item(512));
         frame.AddComponent(new Image { Tint = Look.Ink, CornerRadius = 16 });
         var shot = frame.Child("shareSheetImage", r => r.Stretch(8)).AddComponent(new Image { FillWhenEmpty = false, RaycastTarget = false });
 
-        Look.Label(card, "shareSheetSubjectCaption", "SUBJECT", r => r.At(580, 124, 364, 26), 18, Look.InkSoft, bold: true, align: HAlign.Left);
-        var subject = Look.Label(card, "shareSheetSubject", "", r => r.At(580, 150, 364, 40), 28, bold: true, align: HAlign.Left);
-        Look.Label(card, "shareSheetMessageCaption", "MESSAGE", r => r.At(580, 206, 364, 26), 18, Look.InkSoft, bold: true, align: HAlign.Left);
-        var box = card.Child("shareSheetMessageBox", r => r.At(580, 234, 364, 186));
+        var text = Layout.Column(body.Object.Child("shareSheetText", body.Share()));
+        Look.Label(text.Object, "shareSheetSubjectCaption", "SUBJECT", text.Item(26), 18, Look.InkSoft, bold: true, align: HAlign.Left);
+        var subject = Look.Label(text.Object, "shareSheetSubject", "", text.Item(40), 28, bold: true, align: HAlign.Left);
+        Look.Label(text.Object, "shareSheetMessageCaption", "MESSAGE", text.Item(26, before: 16), 18, Look.InkSoft, bold: true, align: HAlign.Left);
+        var box = text.Object.Child("shareSheetMessageBox", text.Item(186, before: 2));
         box.AddComponent(new Image { Tint = Look.Light, CornerRadius = 14, Outline = Look.CardEdge });
         var message = Look.Label(box, "shareSheetMessage", "", r => r.Stretch(14), 21, Look.Ink, align: HAlign.Left, wrap: true);
         message.VerticalAlign = VAlign.Top;
 
-        var status = Look.Label(card, "shareSheetStatus", "", r => r.At(36, 436, 908, 40), 22, Look.SuccessText, bold: true);
+        var status = Look.Label(card, "shareSheetStatus", "", column.Item(40, before: 16), 22, Look.SuccessText, bold: true);
 
-        Look.Button(card, "shareSheetCopy", "Copy text", r => r.At(36, 490, 290, 80), ButtonStyle.Secondary, fontSize: 28).Bind(sheet.CopyShareText);
-        Look.Button(card, "shareSheetOpen", "Open picture", r => r.At(345, 490, 290, 80), ButtonStyle.Primary, fontSize: 28).Bind(sheet.OpenShareImage);
-        var close = Look.Button(card, "shareSheetClose", "Close", r => r.At(654, 490, 290, 80), ButtonStyle.Light, fontSize: 28).Bind(sheet.CloseShare);
+        var buttons = Layout.Row(card.Child("shareSheetButtons", column.Item(80, before: 14)), gap: 19);
+        Look.Button(buttons.Object, "shareSheetCopy", "Copy text", buttons.Share(), ButtonStyle.Secondary, fontSize: 28).Bind(sheet.CopyShareText);
+        Look.Button(buttons.Object, "shareSheetOpen", "Open picture", buttons.Share(), ButtonStyle.Primary, fontSize: 28).Bind(sheet.OpenShareImage);
+        var close = Look.Button(buttons.Object, "shareSheetClose", "Close", buttons.Share(), ButtonStyle.Light, fontSize: 28).Bind(sheet.CloseShare);
         // A cream button on the cream card needs an edge to be seen.
         var face = close.Object.GetComponent<Image>()!;
         face.Outline = Look.CardEdge;
