@@ -179,6 +179,7 @@ public sealed partial class Engine
         }
         RunRepeats();
         RunSequences(endOfFrame: false);
+        UpdateFocus();
     }
 
     /// <summary>Draws every shown object: the kept ones, the scene, then the clients' overlays.</summary>
@@ -187,6 +188,7 @@ public sealed partial class Engine
         DrawLayer(renderer, Persistent);
         if (Scene != null) DrawLayer(renderer, Scene);
         DrawLayer(renderer, ClientLayer);
+        DrawFocusRing(renderer);
     }
 
     /// <summary>Ends the frame: end-of-frame waits, the store's commit, then a requested scene load.</summary>

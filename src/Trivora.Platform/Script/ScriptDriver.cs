@@ -221,7 +221,7 @@ public sealed class ScriptDriver
                 framesLeft = 1;
                 return true;
             case "key":
-                input.Tap(KeyName(Arg(args, 0)));
+                Tap(input, Arg(args, 0));
                 framesLeft = 1;
                 return true;
             case "hold":
@@ -269,6 +269,10 @@ public sealed class ScriptDriver
                 var obj = game.FindObject(Arg(args, 0)) ?? throw new ScriptFailure($"there is no object named {args[0]}");
                 bool want = cmd == "expect-shown";
                 if (obj.ActiveInHierarchy != want) throw new ScriptFailure($"{args[0]} is {(obj.ActiveInHierarchy ? "shown" : "hidden")}");
+                return true;
+            case "expect-focus":
+                var focus = game.Focused?.Object.Name ?? "nothing";
+                if (focus != Arg(args, 0)) throw new ScriptFailure($"the focus is on {focus}");
                 return true;
             case "expect-text":
                 var target = game.FindObject(Arg(args, 0)) ?? throw new ScriptFailure($"there is no object named {args[0]}");
@@ -369,11 +373,31 @@ public sealed class ScriptDriver
         return v;
     }
 
+    // A key as the window sends it: Space also types a blank, shift+tab holds Shift round the Tab.
+    private static void Tap(FrameInput input, string name)
+    {
+        if (name.Equals("shift+tab", StringComparison.OrdinalIgnoreCase))
+        {
+            input.KeyDown(Key.Shift).Tap(Key.Tab).KeyUp(Key.Shift);
+            return;
+        }
+        var key = KeyName(name);
+        if (key == Key.Space) input.Type(" ");
+        input.Tap(key);
+    }
+
     private static Key KeyName(string text) => text.ToLowerInvariant() switch
     {
         "escape" => Key.Escape,
         "enter" => Key.Enter,
         "backspace" => Key.Backspace,
-        _ => throw new ScriptFailure($"key wants escape, enter or backspace, not '{text}'"),
+        "tab" => Key.Tab,
+        "space" => Key.Space,
+        "left" => Key.Left,
+        "right" => Key.Right,
+        "up" => Key.Up,
+        "down" => Key.Down,
+        "shift" => Key.Shift,
+        _ => throw new ScriptFailure($"key wants escape, enter, backspace, tab, shift+tab, space, left, right, up, down or shift, not '{text}'"),
     };
 }

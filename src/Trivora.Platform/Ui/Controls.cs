@@ -13,6 +13,10 @@ public sealed class Button : Widget
     public Button() => RaycastTarget = true;
 
     public bool Interactable { get; set; } = true;
+
+    /// <summary>Whether the keyboard focus may rest here (an ad's body may be clicked, never focused).</summary>
+    public bool Focusable { get; set; } = true;
+
     public string? Handler { get; private set; }
 
     /// <summary>The int a script names the button by: the handler's argument, or a picture cell's number.</summary>

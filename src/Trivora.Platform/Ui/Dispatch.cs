@@ -70,9 +70,10 @@ public sealed partial class Engine
     }
 
     /// <summary>The topmost shown widget under the point that takes the pointer, with its placement.</summary>
-    public (Widget Widget, Placement Placement)? HitTest(Vec2 point)
+    public (Widget Widget, Placement Placement)? HitTest(Vec2 point) => HitTest(point, Placements(includeClients: true));
+
+    private static (Widget Widget, Placement Placement)? HitTest(Vec2 point, List<Placement> placements)
     {
-        var placements = Placements(includeClients: true);
         for (int i = placements.Count - 1; i >= 0; i--)
         {
             var p = placements[i];
@@ -108,7 +109,7 @@ public sealed partial class Engine
                 case InputKind.PointerDown: PointerDownAt(e.Position); break;
                 case InputKind.PointerUp: PointerUpAt(e.Position); break;
                 case InputKind.Wheel: WheelAt(e.Position, e.Amount); break;
-                case InputKind.Text: TypingTarget()?.Type(e.Text); break;
+                case InputKind.Text: TypeText(e.Text); break;
                 case InputKind.KeyDown: KeyDown(e.Key); break;
             }
         }
@@ -116,8 +117,10 @@ public sealed partial class Engine
     }
 
     /// <summary>What a pointer event at the point goes to: the nearest button, field or strip at or above the hit widget.</summary>
-    private Widget? TargetAt(Vec2 point) =>
-        HitTest(point) is { } h ? Handler(h.Placement.Object) ?? h.Widget : null;
+    private Widget? TargetAt(Vec2 point) => TargetAt(point, Placements());
+
+    private static Widget? TargetAt(Vec2 point, List<Placement> placements) =>
+        HitTest(point, placements) is { } h ? Handler(h.Placement.Object) ?? h.Widget : null;
 
     private void PointerDownAt(Vec2 point)
     {
@@ -127,6 +130,7 @@ public sealed partial class Engine
         var hit = HitTest(point);
         Widget? target = hit is { } h ? Handler(h.Placement.Object) ?? h.Widget : null;
         foreach (var field in AllFields()) field.Focused = false;
+        if (target != null && Pressable(target)) focused = target;
         if (target is InputField { Interactable: true } f)
         {
             // A click in the field puts the caret at the end of its text, as in any text box.
@@ -189,10 +193,13 @@ public sealed partial class Engine
             ScrollStripBy(wheel.Strip, wheel.Placement, -notches * 120);
     }
 
-    private (ScrollStrip Strip, Placement Placement)? StripAbove(GameObject? o)
+    private (ScrollStrip Strip, Placement Placement)? StripAbove(GameObject? o) => StripAbove(o, Placements());
+
+    private static (ScrollStrip Strip, Placement Placement)? StripAbove(GameObject? o, List<Placement> placements)
     {
         for (; o != null; o = o.Parent)
-            if (o.GetComponent<ScrollStrip>() is { Enabled: true } s && PlacementOf(o) is { } p) return (s, p);
+            if (o.GetComponent<ScrollStrip>() is { Enabled: true } s && placements.FirstOrDefault(p => p.Object == o) is { Object: not null } p)
+                return (s, p);
         return null;
     }
 
@@ -217,8 +224,30 @@ public sealed partial class Engine
         return shown.FirstOrDefault(f => f.Focused) ?? shown.FirstOrDefault();
     }
 
+    // Typing goes to the focused field; with a button focused a space is its press, and any other
+    // key goes to the screen's field and takes the focus there, so typing always lands.
+    private void TypeText(string text)
+    {
+        if (focused is Button && text.Trim().Length == 0) return;
+        var field = TypingTarget();
+        if (field == null) return;
+        if (focused != field && focused is Button) Focus(field);
+        field.Type(text);
+    }
+
     private void KeyDown(Key key)
     {
+        switch (key)
+        {
+            case Key.Tab: MoveFocus(Input.KeyHeld(Key.Shift) ? -1 : 1); return;
+            case Key.Left: MoveFocus(FocusDirection.Left); return;
+            case Key.Right: MoveFocus(FocusDirection.Right); return;
+            case Key.Up: MoveFocus(FocusDirection.Up); return;
+            case Key.Down: MoveFocus(FocusDirection.Down); return;
+            case Key.Space: PressFocused(); return;
+            case Key.Escape: PressCancel(); return;
+            case Key.Enter when PressFocused(): return;
+        }
         var field = TypingTarget();
         if (field == null) return;
         if (key == Key.Backspace) field.Backspace();

@@ -153,7 +153,12 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     private static readonly Dictionary<KeyboardKey, Key> GameKeys = new()
     {
         [KeyboardKey.Escape] = Key.Escape, [KeyboardKey.Enter] = Key.Enter, [KeyboardKey.KpEnter] = Key.Enter, [KeyboardKey.Backspace] = Key.Backspace,
+        [KeyboardKey.Tab] = Key.Tab, [KeyboardKey.Space] = Key.Space, [KeyboardKey.LeftShift] = Key.Shift, [KeyboardKey.RightShift] = Key.Shift,
+        [KeyboardKey.Left] = Key.Left, [KeyboardKey.Right] = Key.Right, [KeyboardKey.Up] = Key.Up, [KeyboardKey.Down] = Key.Down,
     };
+
+    // Held, these keys repeat as in any text box or menu; Enter, Space and Escape press once.
+    private static bool Repeats(Key key) => key is Key.Backspace or Key.Tab or Key.Left or Key.Right or Key.Up or Key.Down;
 
     /// <summary>
     /// The keys' events in the order they came, so that a key tapped within one frame still counts and
@@ -166,7 +171,8 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
             // Raylib's queue of presses; releases only as each frame's state.
             for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
                 OnKey(input, new KeyEvent(k, true, false));
-            if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) OnKey(input, new KeyEvent(KeyboardKey.Backspace, true, true));
+            foreach (var (k, key) in GameKeys)
+                if (Repeats(key) && Raylib.IsKeyPressedRepeat(k)) OnKey(input, new KeyEvent(k, true, true));
             foreach (var k in keysDown.ToList())
                 if (!Raylib.IsKeyDown(k)) OnKey(input, new KeyEvent(k, false, false));
         }
@@ -192,7 +198,7 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
             fullscreenKeys.Add(e.Key);
             ToggleFullscreen();
         }
-        else if (gameKey && !fullscreenKeys.Contains(e.Key) && (!e.Repeat || key == Key.Backspace)) input.KeyDown(key);
+        else if (gameKey && !fullscreenKeys.Contains(e.Key) && (!e.Repeat || Repeats(key))) input.KeyDown(key);
     }
 
     private void MoveTo(FrameInput input, Vec2 at)
