@@ -33,8 +33,12 @@ public static class HotseatScene
         var stage = BuildStage(game, root, hud);
         var (gameOver, win, leave) = GameOverPanel(game, root, hud);
         var (timeout, status, turnText, ok) = TimeoutPanel(game, root, hud);
+        Look.Keys(gameOver, () => leave);
+        Look.Keys(timeout, () => ok);
         // Last, so it stays pressable over both panels' shades.
         var back = Look.IconButton(game, root, "backButton", "back", r => r.At(16, 10, 64, 64));
+        // The match has no back key of its own: Escape presses its back button, as a click would.
+        Look.Keys(root, () => stage.Field, back);
 
         var controller = root.Child("HotseatManager", r => r.At(0, 0, 0, 0));
         var manager = new HotseatManager

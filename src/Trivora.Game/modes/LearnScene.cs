@@ -68,5 +68,8 @@ public static class LearnScene
         foreach (var (button, picture, number) in cells) button.Bind(manager.OnLogoClick, picture, number);
         back.Bind(manager.OnBackClick);
         ingameBack.Bind(manager.OnIngameBackClick);
+        // Learn mode has no back key of its own: Escape presses the back button on show.
+        Look.Keys(root, () => cells[0].Button, back);
+        Look.Keys(ingame, () => ingameBack, ingameBack);
     }
 }

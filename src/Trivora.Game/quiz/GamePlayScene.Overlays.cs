@@ -51,7 +51,8 @@ public static partial class GamePlayScene
         Look.Icon(game, card, "correctIcon", "solved", column.Item(110, cross: 110));
         Look.Label(card, "correctTitle", "Correct!", column.Item(64, cross: 560, before: 11), 56, Look.SuccessText, bold: true);
         m.CorrectNameTxt = Look.Label(card, "CorrectNameTxt", "", column.Item(56, cross: 560, before: 6), 40, Look.Ink, bold: true);
-        Look.Button(card, "okBtn", "OK", column.Item(80, cross: 260, before: 30), ButtonStyle.Success, fontSize: 36).Bind(m.OnOKClick);
+        var ok = Look.Button(card, "okBtn", "OK", column.Item(80, cross: 260, before: 30), ButtonStyle.Success, fontSize: 36).Bind(m.OnOKClick);
+        Look.Keys(overlay, () => ok);
         m.CorrectPanel = overlay;
     }
 
@@ -64,10 +65,12 @@ public static partial class GamePlayScene
         var rewards = Layout.Row(card.Child("freeRewards", column.Item(150, before: 23)), gap: 40, justify: Justify.Center);
         Reward(game, rewards, "freeHints", "hint", "+4 hints");
         Reward(game, rewards, "freeGems", "gem", "+2 gems");
+        // The safe choice at the left, as in every dialog.
         var buttons = Layout.Row(card.Child("freeButtons", column.Item(84, before: 35)), gap: 20, justify: Justify.Center);
+        var back = Look.Button(buttons.Object, "freeBackBtn", "Back", buttons.Item(240), ButtonStyle.Secondary, fontSize: 32).Bind(m.BackonFreeHintsAndGems);
         Look.Button(buttons.Object, "watchBtn", "Watch video", buttons.Item(380), ButtonStyle.Primary, Look.Ui(game, "video"), 32)
             .Bind(m.onwatchVideo);
-        Look.Button(buttons.Object, "freeBackBtn", "Back", buttons.Item(240), ButtonStyle.Secondary, fontSize: 32).Bind(m.BackonFreeHintsAndGems);
+        Look.Keys(overlay, () => back, back);
         m.freeScreen = overlay;
     }
 
@@ -93,7 +96,8 @@ public static partial class GamePlayScene
         frame.AddComponent(new Image { Tint = Color.White, CornerRadius = 28, Outline = Look.CardEdge, OutlineWidth = 3 });
         m.shareIngameImage = frame.Child("shareIngameImage", r => r.Stretch(24)).AddComponent(new Image { FillWhenEmpty = false, RaycastTarget = false });
         var buttons = Layout.Row(card.Child("shareButtons", column.Item(80, before: 39)), gap: 40, justify: Justify.Center);
-        Look.Button(buttons.Object, "shareCloseBtn", "Close", buttons.Item(260), ButtonStyle.Secondary, fontSize: 32).Bind(m.confirmationNoBtn);
+        var close = Look.Button(buttons.Object, "shareCloseBtn", "Close", buttons.Item(260), ButtonStyle.Secondary, fontSize: 32).Bind(m.confirmationNoBtn);
+        Look.Keys(overlay, () => close, close);
         var spot = buttons.Object.Child("shareButtonSpot", buttons.Item(260));
         // Showing the panel shares it: the sharing controller sits on the panel itself.
         Services.shareApp.AttachTo(game, overlay, spot);
@@ -118,9 +122,11 @@ public static partial class GamePlayScene
         var column = Layout.Column(card, padding: new Edges(0, 40, 0, 0), align: Align.Center);
         Look.Label(card, "confirmTitle", "Leave this level?", column.Item(60, cross: 560), 46, Look.Ink, bold: true);
         Look.Label(card, "confirmText", "Pictures you solved stay solved.", column.Item(40, cross: 560, before: 10), 26, Look.InkSoft);
+        // The safe choice at the left, as in every dialog.
         var answers = Layout.Row(card.Child("confirmAnswers", column.Item(80, before: 60)), gap: 20, justify: Justify.Center);
+        var stay = Look.Button(answers.Object, "confirmNoBtn", "Stay", answers.Item(250), ButtonStyle.Secondary, fontSize: 32).Bind(m.confirmationNoBtn);
         Look.Button(answers.Object, "confirmYesBtn", "Leave", answers.Item(250), ButtonStyle.Danger, fontSize: 32).Bind(m.confirmationYesBtn);
-        Look.Button(answers.Object, "confirmNoBtn", "Stay", answers.Item(250), ButtonStyle.Secondary, fontSize: 32).Bind(m.confirmationNoBtn);
+        Look.Keys(overlay, () => stay, stay);
         m.confirmationScreen = overlay;
     }
 }

@@ -75,6 +75,7 @@ public static partial class GamePlayScene
     {
         var grid = root.Child("logoPanel", r => r.Stretch());
         m.logoPanel = grid;
+        Look.Keys(grid, m.FirstUnsolvedCell);
         Look.IconButton(game, grid, "gridBack", "back", r => r.At(24, 16, 64, 64)).Bind(m.OnBackClick);
 
         var strip = grid.Child("gridScroll", r =>
@@ -106,11 +107,12 @@ public static partial class GamePlayScene
     {
         var slot = cells.Object.Child("slot" + StoreKeys.Decimal(n), cells.Next());
         slot.AddComponent(new Image { Tint = Look.Card, CornerRadius = 24, Shadow = 6, Outline = Look.CardEdge, OutlineWidth = 2 });
-        var slotButton = slot.AddComponent(new Button());
+        // The keyboard knows a picture by its cell; the card's rim and the mark are for the pointer.
+        var slotButton = slot.AddComponent(new Button { Focusable = false });
 
         var cell = slot.Child(StoreKeys.Decimal(n), r => r.Stretch(9));
         var image = cell.AddComponent(new Image { FillWhenEmpty = false });
-        cell.AddComponent(new Button()).Bind(m.OnLogoClick, image, n);
+        cell.AddComponent(new Button { FocusFrame = slot }).Bind(m.OnLogoClick, image, n);
         // The card's rim and the mark open the picture too; scripts name the cell itself by its number.
         slotButton.Bind(m.OnLogoClick, image);
 
@@ -122,7 +124,7 @@ public static partial class GamePlayScene
             r.OffsetMax = new Vec2(6, 30);
         });
         mark.AddComponent(new Image { Enabled = false, FillWhenEmpty = false });
-        mark.AddComponent(new Button()).Bind(m.OnLogoClick, image);
+        mark.AddComponent(new Button { Focusable = false }).Bind(m.OnLogoClick, image);
     }
 
     private static readonly ImmutableArray<(string Icon, string Text)> Tips =
@@ -194,6 +196,7 @@ public static partial class GamePlayScene
         var submit = Look.Button(controls, "submitBtn", "Submit", column.Item(84, before: 18), ButtonStyle.Success, Look.Ui(game, "submit"), 36)
             .Bind(m.OnSubmitClick);
         m.ansText.SubmitButton = submit;
+        Look.Keys(view, () => m.ansText);
 
         var helps = Layout.Row(controls.Child("helpRow", column.Item(80, before: 20)), gap: 10);
         Look.Button(helps.Object, "hintBtn", "Hint", helps.Share(), ButtonStyle.Secondary, Look.Ui(game, "hint")).Bind(m.OnHintClick);

@@ -78,6 +78,10 @@ public sealed partial class LogoManager
         mark.Picture = sprite;
     }
 
+    /// <summary>Where the keyboard starts on the grid: the first picture not yet solved.</summary>
+    internal Button? FirstUnsolvedCell() =>
+        Enumerable.Range(1, Logos.Length).Select(n => CellButton(n)).FirstOrDefault(b => b is { Interactable: true });
+
     /// <summary>Opens the pressed picture in the answer view.</summary>
     public void OnLogoClick(Image img)
     {

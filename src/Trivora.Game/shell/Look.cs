@@ -43,6 +43,13 @@ public static class Look
     /// <summary>The label colour for words on a fill: dark ink on the bright fills, white on the deep ones.</summary>
     public static Color LabelOn(Color fill) => fill.ContrastWith(Ink) >= fill.ContrastWith(Light) ? Ink : Light;
 
+    /// <summary>
+    /// The keyboard's hold on a screen, panel or dialog: where the focus starts when it comes up and
+    /// what Escape presses (a dialog's safe choice, or the screen's back control).
+    /// </summary>
+    public static FocusScope Keys(GameObject obj, Func<Widget?>? start = null, Button? escape = null) =>
+        obj.AddComponent(new FocusScope { Initial = start, Cancel = escape });
+
     /// <summary>The full-canvas background gradient.</summary>
     public static GameObject Background(GameObject parent, string name = "background")
     {

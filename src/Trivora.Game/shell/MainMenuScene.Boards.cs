@@ -55,6 +55,9 @@ public static partial class MainMenuScene
         menu.Unlock(0);
 
         panel.AddComponent(new StripArrows(strip, left, right));
+        // Left and Right go board to board (and scroll the strip): the arrows are for the pointer.
+        left.Focusable = right.Focusable = false;
+        Look.Keys(panel, menu.StartBoard);
         Look.Label(panel, "boardsHint", "Drag, scroll or use the arrows to see every level.", column.Item(40, cross: HeaderWidth, before: 12), 20,
             Look.Light.WithAlpha(0.7f));
         return panel;
@@ -77,7 +80,7 @@ public static partial class MainMenuScene
         frame.AddComponent(new Image { Tint = Color.Hex("#F4EBDC"), CornerRadius = 24, RaycastTarget = false });
         var slot = frame.Child("level" + l, r => r.Stretch(10));
         slot.AddComponent(new Image { Picture = lockPicture, Tint = Look.Locked, FillWhenEmpty = false });
-        slot.AddComponent(new Button { Interactable = false }).Bind(menu.OnLevelSelectionClick, l);
+        slot.AddComponent(new Button { Interactable = false, FocusFrame = card }).Bind(menu.OnLevelSelectionClick, l);
         menu.level[i] = slot;
         menu.levelImage[i] = game.Assets.LoadPicture("SET" + StoreKeys.Decimal(l) + "/1");
 
@@ -105,6 +108,7 @@ public static partial class MainMenuScene
         {
             int l = i + 1;
             var card = Look.Panel(grid.Object, "learnBoard" + l, grid.Next());
+            if (l == 1) Look.Keys(panel, () => card.GetComponent<Button>());
             card.AddComponent(new Button()).Bind(menu.OnLearnLevelSelectionClick, l);
             var column = Layout.Column(card, padding: new Edges(0, 10, 0, 0), align: Align.Center);
             var pic = card.Child("learnImage" + l, column.Item(90, cross: 90));
@@ -131,6 +135,7 @@ public static partial class MainMenuScene
         {
             string n = StoreKeys.Decimal(i + 1);
             var card = Look.Panel(row.Object, "challengeBoard" + n, row.Item(340, cross: 420));
+            if (i == 0) Look.Keys(panel, () => card.GetComponent<Button>());
             card.AddComponent(new Button()).Bind(menu.OnHotSeatSelectionClick, i + 1);
             var column = Layout.Column(card, padding: new Edges(0, 26, 0, 0), align: Align.Center);
             var players = Layout.Row(card.Child("challengePlayers" + n, column.Item(80)), gap: 20, justify: Justify.Center);

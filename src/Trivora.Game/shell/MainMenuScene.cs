@@ -69,6 +69,7 @@ public static partial class MainMenuScene
         Look.Label(total, "totalCaption", "Solved", pill.Item(106, before: 10), 24, Look.InkSoft, bold: true, align: HAlign.Left);
         menu.totalCount = Look.Label(total, "totalCount", "0 / 225", pill.Item(146), 30, Look.Ink, bold: true, align: HAlign.Right);
 
+        Look.Keys(panel, () => panel.Find("playButton")?.GetComponent<Button>());
         (string Name, string Label, string Icon, ButtonStyle Style, Action Handler)[] big =
         [
             ("playButton", "Play", "play", ButtonStyle.Primary, menu.OnPlayClick),
@@ -107,8 +108,10 @@ public static partial class MainMenuScene
         Look.Label(card, name + "Title", title, column.Item(48, cross: 620, before: 6), 36, Look.Ink, bold: true);
         Look.Label(card, name + "Text", body, column.Item(80, cross: 560, before: 2), 22, Look.InkSoft, wrap: true);
         var answers = Layout.Row(card.Child(name + "Answers", column.Item(74, before: 26)), gap: 40, justify: Justify.Center);
-        Look.Button(answers.Object, name + "No", no.Label, answers.Item(250), no.Style, fontSize: 28).Bind(no.Handler);
+        // The safe choice stands at the left in every dialog, and has the focus.
+        var safe = Look.Button(answers.Object, name + "No", no.Label, answers.Item(250), no.Style, fontSize: 28).Bind(no.Handler);
         Look.Button(answers.Object, name + "Yes", yes.Label, answers.Item(250), yes.Style, fontSize: 28).Bind(yes.Handler);
+        Look.Keys(overlay, () => safe, safe);
         return overlay;
     }
 

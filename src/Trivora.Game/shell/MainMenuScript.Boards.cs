@@ -36,6 +36,15 @@ public sealed partial class MainMenuScript
         }
     }
 
+    /// <summary>Where the keyboard starts on the level boards: the level last played if it is open, else the first open one.</summary>
+    internal Button? StartBoard()
+    {
+        int last = RequireEngine().Store.GetInt(StoreKeys.Level);
+        var boards = level.Select(o => o?.GetComponent<Button>()).ToList();
+        if (last is >= 1 and <= Levels && boards[last - 1] is { Interactable: true } played) return played;
+        return boards.FirstOrDefault(b => b is { Interactable: true });
+    }
+
     /// <summary>The unlocked look of board i: its picture, pressable, its remaining line shown.</summary>
     internal void Unlock(int i)
     {

@@ -81,10 +81,14 @@ public sealed class InputState
 
     public bool KeyPressed(Key key) => pressed.Contains(key);
 
+    /// <summary>Whether the player did anything in this frame: a key went down, a letter was typed or the pointer went down.</summary>
+    public bool AnyPressed { get; private set; }
+
     /// <summary>Takes in the frame's key events; a lost focus lets go of every key and the pointer.</summary>
     internal void BeginFrame(FrameInput input)
     {
         pressed.Clear();
+        AnyPressed = input.Events.Any(e => e.Kind is InputKind.KeyDown or InputKind.Text or InputKind.PointerDown);
         if (input.Focus == false)
         {
             down.Clear();

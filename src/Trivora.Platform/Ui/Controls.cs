@@ -17,6 +17,9 @@ public sealed class Button : Widget
     /// <summary>Whether the keyboard focus may rest here (an ad's body may be clicked, never focused).</summary>
     public bool Focusable { get; set; } = true;
 
+    /// <summary>The object the focus ring goes round (a picture's card rather than the picture); null: the button's own.</summary>
+    public GameObject? FocusFrame { get; set; }
+
     public string? Handler { get; private set; }
 
     /// <summary>The int a script names the button by: the handler's argument, or a picture cell's number.</summary>

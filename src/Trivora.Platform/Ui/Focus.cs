@@ -241,12 +241,15 @@ public sealed partial class Engine
     private void DrawFocusRing(IRenderer r)
     {
         if (focused?.Object is not { } o || !o.ActiveInHierarchy) return;
+        if (focused is Button { FocusFrame: { ActiveInHierarchy: true } frame }) o = frame;
         var placements = Placements();
         if (placements.FirstOrDefault(p => p.Object == o) is not { Object: not null } p) return;
         float s = p.Scale;
         var rect = p.Rect;
         float radius = focused is InputField ? Math.Min(rect.H / 2, 16 * s) : (o.GetComponent<Image>()?.CornerRadius ?? 0) * s;
-        r.PushClip(p.Clip);
+        // A control in a scroll strip keeps its ring inside the strip, with room for the ring itself.
+        var clip = p.Clip == Canvas ? Canvas : new RectF(p.Clip.X - 10 * s, p.Clip.Y - 10 * s, p.Clip.W + 20 * s, p.Clip.H + 20 * s);
+        r.PushClip(clip);
         var outer = new RectF(rect.X - 7 * s, rect.Y - 7 * s, rect.W + 14 * s, rect.H + 14 * s);
         var inner = new RectF(rect.X - 4 * s, rect.Y - 4 * s, rect.W + 8 * s, rect.H + 8 * s);
         r.StrokeRect(outer, FocusRingOuter, 4 * s, Math.Min(radius + 7 * s, outer.H / 2));

@@ -42,7 +42,7 @@ public class DriverTests
     [InlineData("press OnPlayClick", 1, "no shown, pressable button is bound to OnPlayClick")]
     [InlineData("jump 3", 1, "unknown command 'jump'")]
     [InlineData("wait soon", 1, "'soon' is not a number")]
-    [InlineData("key tab", 1, "key wants escape, enter or backspace")]
+    [InlineData("key f5", 1, "key wants escape, enter, backspace, tab")]
     [InlineData("screenshot /tmp/x.png", 1, "needs a window")]
     [InlineData("expect-log never written", 1, "no such log line")]
     [InlineData("type-store LogoName{logoIndex}", 1, "no screen controller has a logoIndex")]

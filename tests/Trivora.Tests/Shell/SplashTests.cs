@@ -76,3 +76,40 @@ public class SplashTests
         Assert.Null(game.Scene.Find("MusicPlayer"));
     }
 }
+
+public class SplashSkipTests
+{
+    [Theory]
+    [InlineData("key")]
+    [InlineData("click")]
+    [InlineData("letter")]
+    public void A_key_or_click_after_the_first_card_runs_every_step_left_in_order_and_opens_the_menu(string how)
+    {
+        using var game = TestGame.Create(setup: s => { s.SetInt("backMain", 1); s.SetInt("videoCount", 4); });
+        game.Wait(0.5);
+        game.Key(Key.Enter);
+        Assert.Equal("StartUp", game.Scene.Name);
+
+        game.Wait(0.6);
+        Assert.True(game.Shown("brought"));
+        Assert.False(game.Shown("myCompany"));
+        if (how == "key") game.Key(Key.Space);
+        else if (how == "click") game.Click(new Vec2(640, 360));
+        else game.Type("q");
+        Assert.Equal("MainMenu", game.Scene.Name);
+        Assert.Equal((10, 3, 0, 0), (game.Store.GetInt("HintCount"), game.Store.GetInt("Gems"),
+            game.Store.GetInt("backMain"), game.Store.GetInt("videoCount")));
+        game.Frames(2);
+        Assert.Equal(game.Object("playButton").GetComponent<Button>(), game.Engine.Focused);
+    }
+
+    [Fact]
+    public void The_skip_shows_the_cards_left_before_it_opens_the_menu()
+    {
+        using var game = TestGame.Create();
+        game.Wait(1.1);
+        var splash = game.Controller<SplashScript>();
+        game.Type("x");
+        Assert.All(new[] { splash.brought, splash.myCompany, splash.myLogo, splash.develop }, c => Assert.True(c.ActiveSelf));
+    }
+}

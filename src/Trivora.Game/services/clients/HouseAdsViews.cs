@@ -21,7 +21,9 @@ internal static class HouseAdViews
         Look.Label(strip, "bannerHeadline", ad.Headline, r => r.At(64, 5, 470, 26), 20, Look.Ink, bold: true, align: HAlign.Left);
         Look.Label(strip, "bannerTagline", ad.Tagline, r => r.At(64, 30, 470, 21), 15, Look.InkSoft, align: HAlign.Left);
         AdTag(strip, r => r.At(548, 16, 40, 24));
-        return strip.Add<Button>().Object;
+        // The pointer may click an ad; the keyboard's focus never rests on one.
+        strip.AddComponent(new Button { Focusable = false });
+        return strip;
     }
 
     public static FullScreenView Interstitial(HouseAdsClient client, HouseCreative ad)
@@ -32,6 +34,7 @@ internal static class HouseAdViews
         var close = CloseButton(client, card, "interstitialClose", r => r.At(820 - 76, 16, 60, 60));
         var body = Creative(client, card, "interstitialBody", ad, r => r.At(30, 92, 760, 330));
         Look.Label(card, "interstitialFooter", "Close the ad to return to your game.", r => r.At(30, 440, 760, 50), 22, Look.InkSoft);
+        Look.Keys(overlay, () => close);
         return new FullScreenView(overlay, body, close);
     }
 
@@ -48,6 +51,7 @@ internal static class HouseAdViews
         var status = Look.Label(card, "videoStatus", "", r => r.At(30, 436, 820, 40), 26, Look.Ink, bold: true);
         var hint = Look.Label(card, "videoHint", "Leaving early (Esc) gives no reward", r => r.At(30, 500, 500, 50), 20, Look.InkSoft, align: HAlign.Left);
         var close = Look.Button(card, "videoClose", "Close", r => r.At(880 - 250, 492, 220, 64), ButtonStyle.Success, fontSize: 28);
+        Look.Keys(overlay, () => close);
         return new VideoView(overlay, body, close, fill, status, hint, body.Object.Find("videoBodyIconBack")!);
     }
 
@@ -117,7 +121,7 @@ internal static class HouseAdViews
         headline.VerticalAlign = VAlign.Bottom;
         var tagline = Look.Label(body, name + "Tagline", ad.Tagline, r => r.At(260, size.Y / 2 + 40, size.X - 290, size.Y / 2 - 64), 26, Look.LabelOn(ad.Accent), align: HAlign.Left, wrap: true);
         tagline.VerticalAlign = VAlign.Top;
-        return body.Add<Button>();
+        return body.AddComponent(new Button { Focusable = false });
     }
 
     // A closed screen stays, hidden, until the next of its kind replaces it, so a script can

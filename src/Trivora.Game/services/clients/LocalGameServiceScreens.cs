@@ -27,6 +27,7 @@ public sealed partial class LocalGameService
         var card = Look.Panel(screen, "serviceCard", r => r.At(50, 72, 1180, 634));
         var closer = Look.IconButton(Engine, card, "serviceClose", "close", r => r.At(1180 - 88, 18, 64, 64), ButtonStyle.Secondary);
         closer.Bind(Layer.GetComponent<LocalGameServiceDriver>()!.CloseServiceScreen);
+        Look.Keys(screen, () => closer);
         if (kind == ServiceScreen.Achievements) BuildAchievements(card);
         else BuildLeaderboard(card, leaderboardId);
         OpenScreen = kind;

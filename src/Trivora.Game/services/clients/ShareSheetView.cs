@@ -56,6 +56,7 @@ internal sealed class ShareSheetView
         var face = close.Object.GetComponent<Image>()!;
         face.Outline = Look.CardEdge;
         face.OutlineWidth = 3;
+        Look.Keys(overlay, () => close);
         return new ShareSheetView(overlay, shot, subject, message, status);
     }
 
