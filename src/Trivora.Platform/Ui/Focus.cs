@@ -14,6 +14,9 @@ public sealed class FocusScope : Component
     public Button? Cancel { get; set; }
 
     internal bool WasUp;
+
+    /// <summary>The control last focused in this scope, for when what covered it goes away.</summary>
+    internal Widget? LastFocused;
 }
 
 public enum FocusDirection { Left, Right, Up, Down }
@@ -106,15 +109,27 @@ public sealed partial class Engine
     {
         var scopes = ShownScopes();
         var top = scopes.LastOrDefault();
-        bool fresh = top != null && (!top.WasUp || top != topScope);
+        bool cameUp = top != null && !top.WasUp;
+        // Uncovered (a dialog or an ad above it went away): the focus goes back where it was in it.
+        bool uncovered = top != null && top.WasUp && top != topScope;
         foreach (var layer in Layers())
             foreach (var s in layer.FindAll<FocusScope>()) s.WasUp = false;
         foreach (var s in scopes) s.WasUp = true;
         topScope = top;
 
         var candidates = FocusCandidates();
+        if (uncovered && top!.LastFocused is { } before && candidates.Any(c => c.Widget == before))
+        {
+            SetFocus(before, candidates);
+            return;
+        }
+        bool fresh = cameUp || uncovered;
         bool valid = focused != null && candidates.Any(c => c.Widget == focused);
-        if (!fresh && valid) return;
+        if (!fresh && valid)
+        {
+            if (top != null && IsWithin(focused!.Object, top.Object)) top.LastFocused = focused;
+            return;
+        }
         var start = top?.Initial?.Invoke();
         if (start != null && candidates.Any(c => c.Widget == start)) SetFocus(start, candidates);
         else if (fresh || !valid)

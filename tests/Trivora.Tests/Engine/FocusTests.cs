@@ -132,6 +132,7 @@ public class FocusTests
     public void A_dialog_takes_the_focus_on_its_safe_choice_and_nothing_beneath_takes_focus_or_key()
     {
         using var s = new Screen();
+        s.Keys(Key.Down);
         s.Dialog.SetActive(true);
         s.E.Frames(1);
         Assert.Equal("stay", s.Focused);
@@ -139,10 +140,10 @@ public class FocusTests
         for (int i = 0; i < 8; i++) reached.Add(s.Keys(Key.Tab).Focused);
         Assert.Equal(new HashSet<string?> { "stay", "go" }, reached);
 
-        // Closed again: the screen's start control.
+        // Closed again: the focus is back where it was.
         s.Dialog.SetActive(false);
         s.E.Frames(1);
-        Assert.Equal("b", s.Focused);
+        Assert.Equal("e", s.Focused);
     }
 
     [Fact]
