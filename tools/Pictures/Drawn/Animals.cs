@@ -6,7 +6,7 @@ namespace Trivora.Tools.Pictures.Drawn;
 /// <summary>
 /// Single animals the emoji set has no fair picture of, drawn flat like the emoji around them: a
 /// donkey standing still with its long ears and pale muzzle (the emoji's bucks and reads as a
-/// horse), a whole hamster with its cheeks stuffed (the emoji is a face that passes for a mouse's), a goose with the black neck and white chin strap no duck has, the toucan, and a sea
+/// horse), a rhino with both its horns plain to see, Santa's kind of elf in his pointed hat, a whole hamster with its cheeks stuffed (the emoji is a face that passes for a mouse's), a goose with the black neck and white chin strap no duck has, the toucan, and a sea
 /// turtle (the emoji turtle is a tortoise, with feet, where a sea turtle has flippers).
 /// </summary>
 internal static class Animals
@@ -15,6 +15,16 @@ internal static class Animals
     [
         new(10, "DONKEY", "donkey", Donkey),
         new(13, "HAMSTER", "hamster", Hamster),
+    ];
+
+    public static readonly IReadOnlyList<Drawing> Wild =
+    [
+        new(13, "RHINO", "rhino", Rhino),
+    ];
+
+    public static readonly IReadOnlyList<Drawing> Fantasy =
+    [
+        new(10, "ELF", "elf", Elf),
     ];
 
     public static readonly IReadOnlyList<Drawing> Birds =
@@ -64,6 +74,78 @@ internal static class Animals
         c.Oval(278, 150, 10, 50, C("#C9BFB9"), 15);
         c.Circle(215, 300, 14, C("#2B2230"));
         c.Circle(211, 296, 4, C("#FFFFFF"));
+    }
+
+    private static void Rhino(SKCanvas c)
+    {
+        var hide = C("#9AA0A8");
+        var dark = C("#767C85");
+        c.Line(dark, 100, 360, 600, 352, 720, 355, 790);
+        c.Line(dark, 100, 700, 600, 716, 720, 715, 790);
+        using var body = Smooth(250, 470, 380, 370, 620, 350, 820, 400, 900, 520, 860, 660, 640, 700, 400, 700, 260, 640);
+        c.Fill(body, hide);
+        // Skin folds at the shoulder and the haunch.
+        c.Line(dark, 14, 430, 390, 450, 520, 430, 680);
+        c.Line(dark, 14, 760, 400, 740, 540, 770, 670);
+        c.Line(hide, 104, 430, 620, 426, 730, 430, 800);
+        c.Line(hide, 104, 800, 620, 816, 730, 815, 800);
+        foreach (float x in new[] { 350f, 430f, 715f, 815f })
+        {
+            c.Oval(x, 815, 56, 20, C("#5E636B"));
+        }
+
+        c.Line(dark, 14, 895, 500, 950, 560, 955, 640);
+
+        // Head low and forward, two horns on the nose, the front one long.
+        using var head = Smooth(300, 430, 220, 420, 120, 470, 80, 560, 130, 620, 240, 620, 320, 560);
+        c.Fill(head, hide);
+        using var horn = Smooth(110, 500, 60, 380, 40, 300, 100, 380, 160, 480);
+        c.Fill(horn, C("#E8DCCB"));
+        using var horn2 = Smooth(190, 450, 180, 380, 200, 340, 220, 390, 230, 450);
+        c.Fill(horn2, C("#D9CCBA"));
+        using var ear = Smooth(270, 420, 270, 340, 300, 320, 320, 360, 305, 430);
+        c.Fill(ear, hide);
+        c.Circle(215, 500, 12, C("#2B2230"));
+        c.Line(dark, 8, 100, 580, 150, 590);
+    }
+
+    private static void Elf(SKCanvas c)
+    {
+        var skin = C("#FFC98E");
+        var green = C("#00A34C");
+        // Shoulders in a red tunic with a green collar of points.
+        using var tunic = Smooth(200, 980, 230, 790, 380, 720, 620, 720, 770, 790, 800, 980);
+        c.Fill(tunic, C("#F8312F"));
+        for (int i = 0; i < 6; i++)
+        {
+            float x = 330 + i * 68;
+            using var point = Polygon(Pts(x - 40, 720, x + 40, 720, x, 800));
+            c.Fill(point, green);
+        }
+
+        // The long pointed ears, then the face.
+        using var earL = Polygon(Pts(330, 470, 160, 360, 320, 560));
+        c.Fill(earL, skin);
+        using var earR = Polygon(Pts(670, 470, 840, 360, 680, 560));
+        c.Fill(earR, skin);
+        c.Oval(500, 520, 180, 200, skin);
+        c.Circle(430, 500, 18, C("#2B2230"));
+        c.Circle(570, 500, 18, C("#2B2230"));
+        c.Circle(425, 494, 6, C("#FFFFFF"));
+        c.Circle(565, 494, 6, C("#FFFFFF"));
+        c.Oval(400, 580, 36, 22, C("#FF9DA1"));
+        c.Oval(600, 580, 36, 22, C("#FF9DA1"));
+        c.Oval(500, 560, 26, 22, C("#F4A26B"));
+        using var smile = P("M 440 620 Q 500 670 560 620");
+        c.Stroke(smile, C("#B0493E"), 12);
+
+        // The tall hat: green, flopping over, with a gold bell at its tip.
+        using var hat = Smooth(300, 420, 340, 260, 470, 130, 640, 60, 780, 90, 700, 200, 690, 330, 700, 420);
+        c.Fill(hat, green);
+        using var band = Smooth(290, 440, 500, 390, 710, 440, 700, 470, 500, 430, 300, 470);
+        c.Fill(band, C("#F8312F"));
+        c.Circle(790, 100, 36, C("#FFC83D"));
+        c.Circle(790, 112, 10, C("#C98A00"));
     }
 
     private static void Hamster(SKCanvas c)
