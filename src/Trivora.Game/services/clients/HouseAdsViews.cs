@@ -15,12 +15,15 @@ internal static class HouseAdViews
         // Banners sit beneath any full-screen card.
         strip.SetParent(client.Screens, 0);
         strip.AddComponent(new Image { Tint = Look.Card, CornerRadius = 16, Shadow = 5, Outline = Look.CardEdge });
-        var badge = strip.Child("bannerIconBack", r => r.At(8, 6, 44, 44));
+        // The badge, the two lines of words, the ad tag: one row across the strip.
+        var row = Layout.Row(strip, padding: new Edges(8, 0, 12, 0), align: Align.Center);
+        var badge = strip.Child("bannerIconBack", row.Item(44, cross: 44));
         badge.AddComponent(new Image { Tint = Color.White, CornerRadius = 12, Outline = ad.Accent, OutlineWidth = 3, RaycastTarget = false });
         Icon(client, badge, "bannerIcon", ad.Icon, r => r.Stretch(6));
-        Look.Label(strip, "bannerHeadline", ad.Headline, r => r.At(64, 5, 470, 26), 20, Look.Ink, bold: true, align: HAlign.Left);
-        Look.Label(strip, "bannerTagline", ad.Tagline, r => r.At(64, 30, 470, 21), 15, Look.InkSoft, align: HAlign.Left);
-        AdTag(strip, r => r.At(548, 16, 40, 24));
+        var words = Layout.Column(strip.Child("bannerWords", row.Item(470, before: 12)), padding: new Edges(0, 5, 0, 0));
+        Look.Label(words.Object, "bannerHeadline", ad.Headline, words.Item(26), 20, Look.Ink, bold: true, align: HAlign.Left);
+        Look.Label(words.Object, "bannerTagline", ad.Tagline, words.Item(21, before: -1), 15, Look.InkSoft, align: HAlign.Left);
+        AdTag(strip, row.Item(40, cross: 24, before: 14));
         // The pointer may click an ad; the keyboard's focus never rests on one.
         strip.AddComponent(new Button { Focusable = false });
         return strip;
@@ -32,8 +35,9 @@ internal static class HouseAdViews
         AdTag(card, r => r.At(28, 26, 44, 26));
         Look.Label(card, "interstitialSponsor", "Sponsored by Zendric Studio", r => r.At(84, 22, 500, 34), 22, Look.InkSoft, align: HAlign.Left);
         var close = CloseButton(client, card, "interstitialClose", r => r.At(820 - 76, 16, 60, 60));
-        var body = Creative(client, card, "interstitialBody", ad, r => r.At(30, 92, 760, 330));
-        Look.Label(card, "interstitialFooter", "Close the ad to return to your game.", r => r.At(30, 440, 760, 50), 22, Look.InkSoft);
+        var column = Layout.Column(card, padding: new Edges(30, 92, 30, 0));
+        var body = Creative(client, card, "interstitialBody", ad, column.Item(330));
+        Look.Label(card, "interstitialFooter", "Close the ad to return to your game.", column.Item(50, before: 18), 22, Look.InkSoft);
         Look.Keys(overlay, () => close);
         return new FullScreenView(overlay, body, close);
     }
@@ -43,14 +47,17 @@ internal static class HouseAdViews
         var (overlay, card) = Modal(client, "videoAd", 880, 580);
         AdTag(card, r => r.At(28, 26, 44, 26));
         Look.Label(card, "videoTitle", "Watch the video to earn your reward", r => r.At(84, 20, 700, 38), 26, Look.Ink, bold: true, align: HAlign.Left);
-        var body = Creative(client, card, "videoBody", ad, r => r.At(30, 80, 820, 300));
-        var track = card.Child("videoTrack", r => r.At(30, 402, 820, 22));
+        // Under the title: the creative, the progress track, the countdown, then the hint beside the close button.
+        var column = Layout.Column(card, padding: new Edges(30, 80, 30, 0));
+        var body = Creative(client, card, "videoBody", ad, column.Item(300));
+        var track = card.Child("videoTrack", column.Item(22, before: 22));
         track.AddComponent(new Image { Tint = Look.CardEdge, CornerRadius = 11, RaycastTarget = false });
         var fill = track.Child("videoProgress", r => r.Stretch());
         fill.AddComponent(new Image { Tint = Look.Gold, CornerRadius = 11, RaycastTarget = false });
-        var status = Look.Label(card, "videoStatus", "", r => r.At(30, 436, 820, 40), 26, Look.Ink, bold: true);
-        var hint = Look.Label(card, "videoHint", "Leaving early (Esc) gives no reward", r => r.At(30, 500, 500, 50), 20, Look.InkSoft, align: HAlign.Left);
-        var close = Look.Button(card, "videoClose", "Close", r => r.At(880 - 250, 492, 220, 64), ButtonStyle.Success, fontSize: 28);
+        var status = Look.Label(card, "videoStatus", "", column.Item(40, before: 12), 26, Look.Ink, bold: true);
+        var bottom = Layout.Row(card.Child("videoBottom", column.Item(64, before: 16)), justify: Justify.End);
+        var hint = Look.Label(bottom.Object, "videoHint", "Leaving early (Esc) gives no reward", r => r.At(0, 8, 500, 50), 20, Look.InkSoft, align: HAlign.Left);
+        var close = Look.Button(bottom.Object, "videoClose", "Close", bottom.Item(220), ButtonStyle.Success, fontSize: 28);
         Look.Keys(overlay, () => close);
         return new VideoView(overlay, body, close, fill, status, hint, body.Object.Find("videoBodyIconBack")!);
     }
@@ -108,18 +115,22 @@ internal static class HouseAdViews
     }
 
     // The ad itself: a coloured panel with the picture and the words; clicking it is reported.
+    // The picture on its white tile at the left, the words in a column taking the rest.
     private static Button Creative(HouseAdsClient client, GameObject card, string name, HouseCreative ad, Action<RectTransform> layout)
     {
         var body = card.Child(name, layout);
+        var canvas = new Vec2(Engine.CanvasWidth, Engine.CanvasHeight);
+        var size = body.Rect.SizeIn(card.Rect.SizeIn(canvas));
         body.AddComponent(new Image { Tint = ad.Accent, CornerRadius = 18 });
-        var size = body.Rect.SizeIn(new Vec2(Engine.CanvasWidth, Engine.CanvasHeight));
-        var back = body.Child(name + "IconBack", r => r.At(30, (size.Y - 200) / 2, 200, 200));
+        var row = Layout.Row(body, padding: new Edges(30, 0, 30, 0), align: Align.Center);
+        var back = body.Child(name + "IconBack", row.Item(200, cross: 200));
         back.AddComponent(new Image { Tint = Color.White.WithAlpha(0.9f), CornerRadius = 40, Shadow = 6, RaycastTarget = false });
         Icon(client, back, name + "Icon", ad.Icon, r => r.Stretch(26));
         // Headline and tagline meet just below the middle, however many lines the headline takes.
-        var headline = Look.Label(body, name + "Headline", ad.Headline, r => r.At(260, 24, size.X - 290, size.Y / 2), 38, Look.LabelOn(ad.Accent), bold: true, align: HAlign.Left, wrap: true);
+        var words = Layout.Column(body.Child(name + "Words", row.Share(before: 30)), gap: 16, padding: new Edges(0, 24, 0, 24));
+        var headline = Look.Label(words.Object, name + "Headline", ad.Headline, words.Item(size.Y / 2), 38, Look.LabelOn(ad.Accent), bold: true, align: HAlign.Left, wrap: true);
         headline.VerticalAlign = VAlign.Bottom;
-        var tagline = Look.Label(body, name + "Tagline", ad.Tagline, r => r.At(260, size.Y / 2 + 40, size.X - 290, size.Y / 2 - 64), 26, Look.LabelOn(ad.Accent), align: HAlign.Left, wrap: true);
+        var tagline = Look.Label(words.Object, name + "Tagline", ad.Tagline, words.Share(), 26, Look.LabelOn(ad.Accent), align: HAlign.Left, wrap: true);
         tagline.VerticalAlign = VAlign.Top;
         return body.AddComponent(new Button { Focusable = false });
     }
