@@ -48,6 +48,10 @@ public sealed partial class LocalGameService
         if (Engine.Input.BackPressed && screen != null) CloseScreen();
     }
 
+    // Where the lists start on the card, under its header.
+    private const float ListTop = 104;
+    private const int AchievementRows = 10;
+
     private void Header(GameObject card, string icon, string title, string subtitle)
     {
         Look.Icon(Engine, card, "serviceIcon", icon, r => r.At(28, 18, 64, 64));
@@ -60,13 +64,15 @@ public sealed partial class LocalGameService
         int unlocked = Enumerable.Range(1, Zendric.AchievementCount).Count(IsUnlocked);
         Header(card, "achievements", "Achievements",
             $"{unlocked} of {Zendric.AchievementCount} unlocked · {ProfileLine()}");
+        // Two columns of ten under the header, filled down the first column, then the second.
+        var list = Layout.Grid(card.Child("achievementList", r => r.Stretch()), Track.Repeat(2, 548), Track.Repeat(AchievementRows, 48),
+            columnGap: 28, rowGap: 4, padding: new Edges(28, ListTop, 0, 0));
         for (int i = 0; i < Zendric.AchievementCount; i++)
         {
             int n = i + 1;
             bool open = IsUnlocked(n);
             var entry = LocalServiceCatalogue.Achievements[i];
-            float x = i < 10 ? 28 : 604, y = 104 + (i % 10) * 52;
-            var row = Look.Panel(card, "achievement" + n, r => r.At(x, y, 548, 48),
+            var row = Look.Panel(list.Object, "achievement" + n, list.Cell(i / AchievementRows, i % AchievementRows),
                 open ? Look.Gold.Lighter(0.72f) : Color.Hex("#ECE8F2"), 12);
             row.GetComponent<Image>()!.Shadow = 0;
             // A tick or a lock, so the state never rests on colour alone.
@@ -98,10 +104,11 @@ public sealed partial class LocalGameService
         rows.Add((Record.Player, IsSignedIn ? BestScore ?? 0 : null, true));
         // Best first; on a tie the player's own row goes above.
         rows = rows.OrderByDescending(r => r.Score ?? -1).ThenByDescending(r => r.Mine).ToList();
+        var board = Layout.Column(card.Child("rankList", r => r.Stretch()), gap: 8, padding: new Edges(0, ListTop, 0, 0), align: Align.Center);
         for (int i = 0; i < rows.Count; i++)
         {
             var (name, score, mine) = rows[i];
-            var row = Look.Panel(card, "rank" + (i + 1), r => r.At(210, 104 + i * 72, 760, 64),
+            var row = Look.Panel(board.Object, "rank" + (i + 1), board.Item(64, cross: 760),
                 mine ? Look.Primary.Lighter(0.72f) : Color.Hex("#F3EEE4"), 16);
             row.GetComponent<Image>()!.Shadow = 0;
             var badge = Look.Panel(row, "rankBadge" + (i + 1), r => r.At(10, 8, 48, 48), i == 0 ? Look.Gold : Look.Card, 999);
