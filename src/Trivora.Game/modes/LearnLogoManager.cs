@@ -13,12 +13,6 @@ namespace Trivora.Game.Modes;
 /// </summary>
 public sealed class LearnLogoManager : Behaviour
 {
-    public static readonly string[] Titles =
-    [
-        "FRUITS", "VEGETABLES", "COLOURS", "DOM. ANIMALS", "WILD ANIMALS", "BIRDS", "SHAPES", "INSECTS",
-        "SEA ANIMALS", "CARTOON", "SUPER HEROS", "SPORTS", "FLOWERS", "FISH", "GEMSTONES",
-    ];
-
     public int[] totalCount = Enumerable.Repeat(ContentFormat.PicturesPerLevel, ContentFormat.Levels).ToArray();
     public int level;
     public Image[] Logos = [];
@@ -46,7 +40,7 @@ public sealed class LearnLogoManager : Behaviour
     {
         var game = RequireEngine();
         int chosen = Store.GetInt(StoreKeys.LearnLevel);
-        if (chosen >= 1 && chosen <= Titles.Length) title.Value = Titles[chosen - 1];
+        if (chosen >= 1 && chosen <= ContentFormat.Levels) title.Value = LevelTitles.Of(game, chosen);
         level = chosen;
         if (chosen < 1 || chosen > totalCount.Length)
         {

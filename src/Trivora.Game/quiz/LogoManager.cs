@@ -85,11 +85,6 @@ public sealed partial class LogoManager : Behaviour, IRewardReceiver
     /// <summary>The level's category under its title.</summary>
     public Text? categoryTxt;
 
-    private const string Categories =
-        "FRUITS|VEGETABLES|COLOURS|DOM. ANIMALS|WILD ANIMALS|BIRDS|SHAPES|INSECTS|SEA ANIMALS|CARTOON|SUPER HEROS|SPORTS|FLOWERS|FISH|GEMSTONES";
-
-    internal static string Category(int level) => IsLevel(level) ? Categories.Split('|')[level - 1] : "";
-
     // Counts the openings, right answers and leavings of pictures, so a delayed help step can tell
     // whether the picture it was pressed for is still the one open and unsolved.
     private int pictureVisit;
@@ -128,7 +123,7 @@ public sealed partial class LogoManager : Behaviour, IRewardReceiver
 
         level = store.GetInt(StoreKeys.Level);
         levelCount.Value = "Level " + Dec(level);
-        if (categoryTxt != null) categoryTxt.Value = Category(level);
+        if (categoryTxt != null) categoryTxt.Value = LevelTitles.Of(RequireEngine(), level);
         if (!IsLevel(level))
             throw new InvalidOperationException($"the store holds Level {level}; the level screen plays levels 1 to {ContentFormat.Levels}");
         Logos = new Image[totalCount[level - 1]];

@@ -5,13 +5,6 @@ namespace Trivora.Game.Shell;
 /// <summary>The level boards in their scrolling strip, the learn-mode boards and the challenge boards.</summary>
 public static partial class MainMenuScene
 {
-    /// <summary>The category of each level, as its board is titled.</summary>
-    public static IReadOnlyList<string> Categories { get; } = Array.AsReadOnly(new[]
-    {
-        "FRUITS", "VEGETABLES", "COLOURS", "DOM. ANIMALS", "WILD ANIMALS", "BIRDS", "SHAPES", "INSECTS",
-        "SEA ANIMALS", "CARTOON", "SUPER HEROS", "SPORTS", "FLOWERS", "FISH", "GEMSTONES",
-    });
-
     public const float BoardWidth = 250;
     public const float BoardGap = 24;
     public const float BoardPitch = BoardWidth + BoardGap;
@@ -74,7 +67,7 @@ public static partial class MainMenuScene
 
         var column = Layout.Column(card, padding: new Edges(0, 14, 0, 0), align: Align.Center);
         Look.Label(card, "boardNumber" + l, "LEVEL " + StoreKeys.Decimal(l), column.Item(24), 18, Look.InkSoft, bold: true);
-        Look.Label(card, "boardTitle" + l, Categories[i], column.Item(42, cross: BoardWidth - 24), 30, Look.Ink, bold: true);
+        Look.Label(card, "boardTitle" + l, Quiz.LevelTitles.Of(game, l), column.Item(42, cross: BoardWidth - 24), 30, Look.Ink, bold: true);
 
         var frame = card.Child("boardFrame" + l, column.Item(210, cross: 210, before: 8));
         frame.AddComponent(new Image { Tint = Color.Hex("#F4EBDC"), CornerRadius = 24, RaycastTarget = false });
@@ -113,7 +106,7 @@ public static partial class MainMenuScene
             var column = Layout.Column(card, padding: new Edges(0, 10, 0, 0), align: Align.Center);
             var pic = card.Child("learnImage" + l, column.Item(90, cross: 90));
             pic.AddComponent(new Image { Picture = game.Assets.LoadPicture("SET" + StoreKeys.Decimal(l) + "/1"), RaycastTarget = false, FillWhenEmpty = false });
-            Look.Label(card, "learnTitle" + l, Categories[i], column.Item(30, cross: 200, before: 2), 22, Look.Ink, bold: true);
+            Look.Label(card, "learnTitle" + l, Quiz.LevelTitles.Of(game, l), column.Item(30, cross: 200, before: 2), 22, Look.Ink, bold: true);
             Look.Label(card, "learnCount" + l, "15 pictures", column.Item(22, cross: 200, before: -2), 16, Look.InkSoft);
         }
         return panel;

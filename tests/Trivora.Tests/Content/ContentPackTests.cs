@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Trivora.Game;
+using Trivora.Game.Quiz;
 using Trivora.Platform;
 using Trivora.Tests.Faults;
 
@@ -16,7 +17,9 @@ public sealed class PackFolder : IDisposable
         var shipped = AssetLibrary.DefaultRoot();
         foreach (var sub in new[] { "content", "pictures" }) CopyTree(Path.Combine(shipped, sub), Path.Combine(Pack, sub));
         var level1 = Path.Combine(Pack, "content", "level1.xml");
-        File.WriteAllText(level1, File.ReadAllText(level1).Replace(">APPLE<", ">POMME<"));
+        File.WriteAllText(level1, File.ReadAllText(level1).Replace(">APPLE<", ">POMME<").Replace("title=\"FRUITS\"", "title=\"Fruits  de France\""));
+        var level2 = Path.Combine(Pack, "content", "level2.xml");
+        File.WriteAllText(level2, File.ReadAllText(level2).Replace(" title=\"VEGETABLES\"", ""));
     }
 
     public static void CopyTree(string from, string to)
@@ -72,11 +75,27 @@ public sealed class ContentPackTests(PackFolder folder) : IClassFixture<PackFold
     }
 
     [Fact]
-    public void The_level_screen_caches_the_packs_names()
+    public void The_level_screen_caches_the_packs_names_and_shows_its_title()
     {
         using var game = TestGame.Create(Trivora.Game.Shell.Scenes.GamePlay, s => s.SetInt("Level", 1), content: folder.Pack);
         game.Frames(2);
         Assert.Equal("POMME", game.Store.GetText("LogoName1"));
+        Assert.Equal("FRUITS DE FRANCE", LevelTitles.Of(game.Engine, 1));
+        Assert.Equal("LEVEL 2", LevelTitles.Of(game.Engine, 2));
+        Assert.Equal("SPORTS", LevelTitles.Of(game.Engine, 12));
+    }
+
+    [Fact]
+    public void The_boards_of_a_pack_carry_its_titles_and_the_shipped_boards_theirs()
+    {
+        using (var pack = TestGame.Create(Trivora.Game.Shell.Scenes.MainMenu, content: folder.Pack))
+        {
+            Assert.Equal("FRUITS DE FRANCE", pack.TextOf("boardTitle1"));
+            Assert.Equal("LEVEL 2", pack.TextOf("learnTitle2"));
+        }
+        using var shipped = TestGame.Create(Trivora.Game.Shell.Scenes.MainMenu);
+        Assert.Equal("FRUITS", shipped.TextOf("boardTitle1"));
+        Assert.Equal("VEGETABLES", shipped.TextOf("learnTitle2"));
     }
 
     [Theory]
