@@ -27,126 +27,81 @@ public sealed class LaunchOptions
         "       trivora store dump [--data-dir DIR] [--content DIR]\n" +
         "       trivora content check [--content DIR]";
 
-    /// <summary>Parses the arguments; on a mistake returns null and the message to print.</summary>
+    /// <summary>Parses the arguments; on a mistake returns null and the message to print ("" for a plain --help).</summary>
     public static LaunchOptions? Parse(string[] args, out string? error)
     {
-        string? err = null;
-        var result = Body();
-        error = err;
-        return err == null ? result : null;
+        var o = new LaunchOptions();
+        error = ParseInto(o, args);
+        return error == null ? o : null;
+    }
 
-        LaunchOptions? Body()
+    private static string? ParseInto(LaunchOptions o, string[] args)
+    {
+        int i = 0;
+        if (args is ["store", "dump", ..]) (o.Command, i) = (LaunchCommand.StoreDump, 2);
+        else if (args is ["content", "check", ..]) (o.Command, i) = (LaunchCommand.ContentCheck, 2);
+        else if (args is ["store" or "content", ..]) return $"unknown command '{string.Join(' ', args.Take(2))}'";
+
+        for (; i < args.Length; i++)
         {
-            var o = new LaunchOptions();
-            int i = 0;
-            if (args.Length >= 2 && args[0] == "store" && args[1] == "dump") { o.Command = LaunchCommand.StoreDump; i = 2; }
-            else if (args.Length >= 2 && args[0] == "content" && args[1] == "check") { o.Command = LaunchCommand.ContentCheck; i = 2; }
-            else if (args.Length >= 1 && (args[0] == "store" || args[0] == "content"))
+            var a = args[i];
+            if (a is "--help" or "-h") return "";
+            if (Array.Find(Options, x => x.Name == a) is not { } option) return $"unknown argument '{a}'";
+            if (!option.Commands.Contains(o.Command)) return $"{a} does not go with this command";
+            var value = "";
+            if (option.TakesValue)
             {
-                err = $"unknown command '{string.Join(' ', args.Take(2))}'";
-                return null;
+                if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return $"{a} needs a value";
+                value = args[++i];
             }
-
-            for (; i < args.Length; i++)
-            {
-                var a = args[i];
-                string? Value()
-                {
-                    if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    {
-                        err = $"{a} needs a value";
-                        return null;
-                    }
-                    return args[++i];
-                }
-                bool Allowed(params LaunchCommand[] commands)
-                {
-                    if (commands.Contains(o.Command)) return true;
-                    err = $"{a} does not go with this command";
-                    return false;
-                }
-
-                switch (a)
-                {
-                    case "--data-dir":
-                        if (!Allowed(LaunchCommand.Play, LaunchCommand.StoreDump) || Value() is not { } dir) return null;
-                        if (dir.Trim().Length == 0)
-                        {
-                            err = "--data-dir wants a folder, not an empty name";
-                            return null;
-                        }
-                        o.DataDir = dir;
-                        break;
-                    case "--content":
-                        if (!Allowed(LaunchCommand.ContentCheck, LaunchCommand.Play, LaunchCommand.StoreDump) || Value() is not { } content) return null;
-                        o.ContentDir = content;
-                        break;
-                    case "--window":
-                        if (!Allowed(LaunchCommand.Play) || Value() is not { } size) return null;
-                        var parts = size.Split('x', 'X');
-                        if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) ||
-                            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w < 320 || h < 180 || w > 16384 || h > 16384)
-                        {
-                            err = $"--window wants WIDTHxHEIGHT of at least 320x180, not '{size}'";
-                            return null;
-                        }
-                        (o.WindowWidth, o.WindowHeight) = (w, h);
-                        break;
-                    case "--fullscreen":
-                        if (!Allowed(LaunchCommand.Play)) return null;
-                        o.Fullscreen = true;
-                        break;
-                    case "--headless":
-                        if (!Allowed(LaunchCommand.Play)) return null;
-                        o.Headless = true;
-                        break;
-                    case "--seed":
-                        if (!Allowed(LaunchCommand.Play) || Value() is not { } seed) return null;
-                        if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s))
-                        {
-                            err = $"--seed wants a whole number, not '{seed}'";
-                            return null;
-                        }
-                        o.Seed = s;
-                        break;
-                    case "--script":
-                        if (!Allowed(LaunchCommand.Play) || Value() is not { } script) return null;
-                        o.Script = script;
-                        break;
-                    case "--log-level":
-                        if (Value() is not { } level) return null;
-                        if (!GameLog.TryParseLevel(level, out var l))
-                        {
-                            err = $"--log-level wants debug, info, warning or error, not '{level}'";
-                            return null;
-                        }
-                        o.LogLevel = l;
-                        break;
-                    case "--set":
-                        if (!Allowed(LaunchCommand.Play) || Value() is not { } kv) return null;
-                        var eq = kv.IndexOf('=');
-                        if (eq <= 0)
-                        {
-                            err = $"--set wants KEY=VALUE, not '{kv}'";
-                            return null;
-                        }
-                        o.SettingOverrides[kv[..eq]] = kv[(eq + 1)..];
-                        break;
-                    case "--help" or "-h":
-                        err = "";
-                        return null;
-                    default:
-                        err = $"unknown argument '{a}'";
-                        return null;
-                }
-            }
-            if (o.Headless && o.Script == null)
-            {
-                err = "--headless needs --script FILE (there is nobody to play without a window)";
-                return null;
-            }
-            return o;
+            if (option.Apply(o, value) is { } problem) return problem;
         }
+        return o.Headless && o.Script == null ? "--headless needs --script FILE (there is nobody to play without a window)" : null;
+    }
+
+    /// <summary>An argument: the commands it goes with, whether a value follows it, and what it sets (or the problem with its value).</summary>
+    private sealed record Option(string Name, LaunchCommand[] Commands, bool TakesValue, Func<LaunchOptions, string, string?> Apply);
+
+    private static readonly LaunchCommand[] PlayOnly = [LaunchCommand.Play];
+
+    private static readonly Option[] Options =
+    [
+        new("--data-dir", [LaunchCommand.Play, LaunchCommand.StoreDump], true, (o, dir) =>
+            dir.Trim().Length == 0 ? "--data-dir wants a folder, not an empty name" : Done(() => o.DataDir = dir)),
+        new("--content", [LaunchCommand.ContentCheck, LaunchCommand.Play, LaunchCommand.StoreDump], true, (o, dir) => Done(() => o.ContentDir = dir)),
+        new("--window", PlayOnly, true, (o, size) => WindowSize(size) is { } s
+            ? Done(() => (o.WindowWidth, o.WindowHeight) = s)
+            : $"--window wants WIDTHxHEIGHT of at least 320x180, not '{size}'"),
+        new("--fullscreen", PlayOnly, false, (o, _) => Done(() => o.Fullscreen = true)),
+        new("--headless", PlayOnly, false, (o, _) => Done(() => o.Headless = true)),
+        new("--seed", PlayOnly, true, (o, seed) =>
+            int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+                ? Done(() => o.Seed = n)
+                : $"--seed wants a whole number, not '{seed}'"),
+        new("--script", PlayOnly, true, (o, script) => Done(() => o.Script = script)),
+        new("--log-level", [LaunchCommand.Play, LaunchCommand.StoreDump, LaunchCommand.ContentCheck], true, (o, level) =>
+            GameLog.TryParseLevel(level, out var l) ? Done(() => o.LogLevel = l) : $"--log-level wants debug, info, warning or error, not '{level}'"),
+        new("--set", PlayOnly, true, (o, kv) =>
+        {
+            var eq = kv.IndexOf('=');
+            return eq <= 0 ? $"--set wants KEY=VALUE, not '{kv}'" : Done(() => o.SettingOverrides[kv[..eq]] = kv[(eq + 1)..]);
+        }),
+    ];
+
+    private static string? Done(Action set)
+    {
+        set();
+        return null;
+    }
+
+    private static (int W, int H)? WindowSize(string size)
+    {
+        var parts = size.Split('x', 'X');
+        return parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) &&
+               int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) &&
+               w is >= 320 and <= 16384 && h is >= 180 and <= 16384
+            ? (w, h)
+            : null;
     }
 
     /// <summary>The per-user data folder: --data-dir, else the system's own (see <see cref="UserFolders"/>).</summary>
