@@ -196,7 +196,20 @@ public sealed class ScriptDriver
         var cmd = space < 0 ? text : text[..space];
         var rest = space < 0 ? "" : text[(space + 1)..].TrimStart();
         var args = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (cmd == "quit")
+        {
+            game.Quit();
+            Finish(0);
+            return false;
+        }
+        if (!Drive(line, cmd, args, rest, input) && !Change(cmd, args, rest) && !Expect(cmd, args, rest))
+            throw new ScriptFailure($"unknown command '{cmd}'");
+        return true;
+    }
 
+    /// <summary>The commands that act as the player does: time passing, clicks, keys, typing, the window's focus.</summary>
+    private bool Drive(int line, string cmd, string[] args, string rest, FrameInput input)
+    {
         switch (cmd)
         {
             case "wait":
@@ -239,6 +252,16 @@ public sealed class ScriptDriver
                 };
                 framesLeft = 1;
                 return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>The commands that set the world up: the network, the store, the scene, settings, and screenshots.</summary>
+    private bool Change(string cmd, string[] args, string rest)
+    {
+        switch (cmd)
+        {
             case "network":
                 game.Network.Forced = Arg(args, 0) switch
                 {
@@ -261,6 +284,19 @@ public sealed class ScriptDriver
             case "set":
                 game.Settings[Arg(args, 0)] = RestAfterFirst(rest);
                 return true;
+            case "screenshot":
+                if (!host.Screenshot(Arg(args, 0), out var error)) throw new ScriptFailure(error ?? "no screenshot");
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>The checks: each throws a failure that says what was found instead.</summary>
+    private bool Expect(string cmd, string[] args, string rest)
+    {
+        switch (cmd)
+        {
             case "expect-store":
                 ExpectStore(Arg(args, 0), Unquote(RestAfterFirst(rest)));
                 return true;
@@ -289,15 +325,8 @@ public sealed class ScriptDriver
                 if (!game.Log.Since(logStart).Any(l => l.Contains(rest, StringComparison.Ordinal)))
                     throw new ScriptFailure("no such log line was written");
                 return true;
-            case "screenshot":
-                if (!host.Screenshot(Arg(args, 0), out var error)) throw new ScriptFailure(error ?? "no screenshot");
-                return true;
-            case "quit":
-                game.Quit();
-                Finish(0);
-                return false;
             default:
-                throw new ScriptFailure($"unknown command '{cmd}'");
+                return false;
         }
     }
 
