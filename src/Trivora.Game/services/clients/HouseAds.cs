@@ -168,10 +168,30 @@ internal sealed class HouseBanner(HouseAdsClient client, string placementId, AdS
     }
 }
 
-/// <summary>A full-screen card over the paused game, closed by its close button or the back key.</summary>
-internal sealed class HouseInterstitial(HouseAdsClient client, string placementId) : HouseAd(client, placementId), IInterstitialAd
+/// <summary>An ad that covers the screen while it shows: its card comes down when it closes or is released.</summary>
+internal abstract class FullScreenHouseAd<TView>(HouseAdsClient client, string placementId) : HouseAd(client, placementId)
+    where TView : HouseAdViews.FullScreenView
 {
-    private HouseAdViews.FullScreenView? view;
+    protected TView? view;
+
+    protected void TakeDown()
+    {
+        view?.Overlay.SetActive(false);
+        view = null;
+        EndShow();
+        Client.CloseFullScreen(this);
+    }
+
+    protected override void OnReleased()
+    {
+        if (view != null) TakeDown();
+    }
+}
+
+/// <summary>A full-screen card over the paused game, closed by its close button or the back key.</summary>
+internal sealed class HouseInterstitial(HouseAdsClient client, string placementId)
+    : FullScreenHouseAd<HouseAdViews.FullScreenView>(client, placementId), IInterstitialAd
+{
     private double openedAt;
 
     public Action? Closed { get; set; }
@@ -206,17 +226,4 @@ internal sealed class HouseInterstitial(HouseAdsClient client, string placementI
     }
 
     internal override void BackPressed() => CloseAd();
-
-    private void TakeDown()
-    {
-        view?.Overlay.SetActive(false);
-        view = null;
-        EndShow();
-        Client.CloseFullScreen(this);
-    }
-
-    protected override void OnReleased()
-    {
-        if (view != null) TakeDown();
-    }
 }

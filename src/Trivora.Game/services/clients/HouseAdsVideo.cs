@@ -7,9 +7,9 @@ namespace Trivora.Game.Services.Clients;
 /// then lets the player close it. A close reports "closed" and then "video screen destroyed";
 /// leaving early with the back key reports only "video screen destroyed", so no reward follows.
 /// </summary>
-internal sealed class HouseVideo(HouseAdsClient client, string placementId) : HouseAd(client, placementId), IRewardedVideoAd
+internal sealed class HouseVideo(HouseAdsClient client, string placementId)
+    : FullScreenHouseAd<HouseAdViews.VideoView>(client, placementId), IRewardedVideoAd
 {
-    private HouseAdViews.VideoView? view;
     private double startedAt;
     private double length;
     private bool finished;
@@ -80,18 +80,5 @@ internal sealed class HouseVideo(HouseAdsClient client, string placementId) : Ho
         }
         TakeDown();
         Client.Deliver(this, VideoScreenDestroyed, evenIfReleased: true);
-    }
-
-    private void TakeDown()
-    {
-        view?.Overlay.SetActive(false);
-        view = null;
-        EndShow();
-        Client.CloseFullScreen(this);
-    }
-
-    protected override void OnReleased()
-    {
-        if (view != null) TakeDown();
     }
 }
