@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # The game as shipped, in a real window, played by X key events alone (xdotool), as at a desk:
-# after the splash, Enter (Play), Enter (level 1), Enter (its first picture), type apple, Enter,
-# Enter (OK), and the store holds CorrectAns1Level1 = 1. Then learn mode, the match and the
+# after the splash, Enter (Play), Enter (level 1), Enter (its first picture), a near miss, then
+# type apple, Enter, Enter (OK), and the store holds CorrectAns1Level1 = 1. Then learn mode, the match and the
 # statistics, each left again by keys. Screens grabbed on the way go to SHOTS.
 # Usage, under an X server of 1280x720: tests/ci/keys.sh DATA_DIR SHOTS (the game is built already).
 set -euo pipefail
@@ -42,6 +42,12 @@ until_log "scene GamePlay loaded"
 until_pixel 60 120 "${cream[@]}" "level 1's grid"
 key Return                          # its first picture
 until_pixel 870 208 255 255 255 "the answer field"
+# A near miss first: the note shows, and the answer's text is selected for the next try.
+xdotool type --delay 80 aple
+key Return
+until_log "wrongAPPLE APLE"
+until_pixel 884 129 255 200 87 "the near-miss note"
+import -window root "$shots/keys-almost.png"
 xdotool type --delay 80 apple
 key Return 0.6                      # submit
 import -window root "$shots/keys-correct.png"

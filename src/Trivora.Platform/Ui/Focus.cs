@@ -82,7 +82,8 @@ public sealed partial class Engine
         focused = widget;
         foreach (var field in AllFields()) field.Focused = field == widget;
         var placements = Placements();
-        if (placements.FirstOrDefault(p => p.Object == widget.Object) is { Object: not null } p &&
+        var shown = widget is Button { FocusFrame: { } frame } ? frame : widget.Object;
+        if (placements.FirstOrDefault(p => p.Object == shown) is { Object: not null } p &&
             StripAbove(widget.Object.Parent, placements) is { } s)
             ScrollIntoView(s.Strip, s.Placement, p.Rect);
     }

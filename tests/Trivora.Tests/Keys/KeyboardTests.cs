@@ -130,4 +130,21 @@ public class KeyboardTests
         Assert.False(game.Engine.Covered);
         Assert.Equal("playButton", FocusOf(game));
     }
+
+    [Fact]
+    public void Left_and_Right_go_board_to_board_and_scroll_the_strip_to_the_focused_one()
+    {
+        using var game = TestGame.Create(Scenes.MainMenu, s => { s.SetInt("MainMenuCheck", 1); s.SetInt("UnlockLevel", 15); }, settings: NoAds);
+        game.Frames(3);
+        for (int i = 0; i < 7; i++) game.Key(Key.Right);
+        Assert.Equal("level8", FocusOf(game));
+        var strip = game.Engine.PlacementOf(game.Object("boardStrip"))!.Value.Rect;
+        var board = game.Engine.PlacementOf(game.Object("board8"))!.Value.Rect;
+        Assert.True(board.X >= strip.X && board.Right <= strip.Right, $"board 8 at {board} is outside the strip {strip}");
+        game.Key(Key.Left);
+        Assert.Equal("level7", FocusOf(game));
+        game.Key(Key.Enter).Wait(0.6);
+        Assert.Equal(Scenes.GamePlay, game.Scene.Name);
+        Assert.Equal(7, game.Store.GetInt("Level"));
+    }
 }
