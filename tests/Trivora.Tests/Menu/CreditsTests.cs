@@ -32,6 +32,16 @@ public class CreditsTests
     }
 
     [Fact]
+    public void By_keys_the_credits_open_on_their_back_button_and_Enter_goes_back()
+    {
+        using var game = TestGame.Create(Scenes.MainMenu, settings: new() { ["Ads:Enabled"] = "false" });
+        game.Press(nameof(MainMenuScript.OnCreditsClick)).Wait(0.6).Frames(1);
+        Assert.Equal("creditsSelBack", game.Engine.Focused?.Object.Name);
+        game.Key(Key.Enter).Wait(0.6);
+        Assert.True(game.Shown("mainMenu"));
+    }
+
+    [Fact]
     public void Headings_entries_and_their_continuation_lines_become_plain_sections()
     {
         var sections = Credits.Parse("""
