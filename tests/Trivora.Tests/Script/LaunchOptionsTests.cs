@@ -16,6 +16,9 @@ public class LaunchOptionsTests
     [InlineData("store dump --seed 3", "--seed does not go with this command")]
     [InlineData("content check --data-dir x", "--data-dir does not go with this command")]
     [InlineData("--set novalue", "--set wants KEY=VALUE")]
+    [InlineData("--data-dir  ", "--data-dir wants a folder")]
+    [InlineData("store dump --fullscreen", "--fullscreen does not go with this command")]
+    [InlineData("--seed 4 --script", "--script needs a value")]
     public void Bad_arguments_get_one_clear_line(string args, string message)
     {
         Assert.Null(LaunchOptions.Parse(args.Split(' '), out var error));
@@ -34,6 +37,18 @@ public class LaunchOptionsTests
         Assert.Equal("lvl", LaunchOptions.Parse(["content", "check", "--content", "lvl"], out _)!.ContentDir);
         Assert.Equal("pack", LaunchOptions.Parse(["--content", "pack", "--data-dir", "d"], out _)!.ContentDir);
         Assert.Equal("pack", LaunchOptions.Parse(["store", "dump", "--content", "pack"], out _)!.ContentDir);
+        Assert.Equal(LogLevel.Error, LaunchOptions.Parse(["content", "check", "--log-level", "error"], out _)!.LogLevel);
+        Assert.True(LaunchOptions.Parse(["--fullscreen"], out _)!.Fullscreen);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("store dump -h")]
+    public void Help_is_an_empty_message_not_a_mistake(string args)
+    {
+        Assert.Null(LaunchOptions.Parse(args.Split(' '), out var error));
+        Assert.Equal("", error);
     }
 }
 
