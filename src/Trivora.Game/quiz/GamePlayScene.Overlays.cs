@@ -38,6 +38,8 @@ public static partial class GamePlayScene
         m.GetHintBtn = buy.AddComponent(new Button()).Bind(m.OnGetHintClick);
 
         Look.IconButton(game, panel, "hintCloseBtn", "close", strip.Item(44, cross: 44, before: 22)).Bind(m.OnCloseClick);
+        // When the panel comes up the keyboard is on its buy button; typing still goes to the answer.
+        Look.Keys(panel, () => m.GetHintBtn);
         m.HintPanel = panel;
         panel.SetActive(false);
     }

@@ -195,27 +195,38 @@ public sealed partial class Engine
             return;
         }
         var origin = from.Rect.Center;
+        var a = from.Rect;
+        bool across = direction is FocusDirection.Left or FocusDirection.Right;
         Widget? best = null;
         float bestScore = float.MaxValue;
         foreach (var (w, rect) in candidates)
         {
             if (w == focused) continue;
             var d = rect.Center - origin;
-            float ahead = direction switch
+            float centreAhead = direction switch
             {
                 FocusDirection.Left => -d.X,
                 FocusDirection.Right => d.X,
                 FocusDirection.Up => -d.Y,
                 _ => d.Y,
             };
-            float aside = direction is FocusDirection.Left or FocusDirection.Right ? Math.Abs(d.Y) : Math.Abs(d.X);
-            if (ahead <= 1) continue;
-            // Overlapping spans (a control in the same row or column) come first.
-            bool inLine = direction is FocusDirection.Left or FocusDirection.Right
-                ? rect.Y < from.Rect.Bottom && rect.Bottom > from.Rect.Y
-                : rect.X < from.Rect.Right && rect.Right > from.Rect.X;
-            float score = ahead + 2 * aside + (inLine ? 0 : 10000);
-            if (score < bestScore)
+            if (centreAhead <= 1) continue;
+            // Edge to edge: how far ahead, and how far aside (none when the two overlap in that axis).
+            float ahead = Math.Max(0, direction switch
+            {
+                FocusDirection.Left => a.X - rect.Right,
+                FocusDirection.Right => rect.X - a.Right,
+                FocusDirection.Up => a.Y - rect.Bottom,
+                _ => rect.Y - a.Bottom,
+            });
+            float aside = across
+                ? Math.Max(0, Math.Max(rect.Y - a.Bottom, a.Y - rect.Bottom))
+                : Math.Max(0, Math.Max(rect.X - a.Right, a.X - rect.Right));
+            float centreAside = across ? Math.Abs(d.Y) : Math.Abs(d.X);
+            // Controls in line (overlapping across the way) come before any off to a side.
+            float score = ahead + 2 * aside + 0.1f * centreAside + (aside > 0 ? 10000 : 0);
+            // A tie (two controls as near, one each side) goes to the first in drawing order: the left or upper one.
+            if (score < bestScore - 0.5f)
             {
                 bestScore = score;
                 best = w;
