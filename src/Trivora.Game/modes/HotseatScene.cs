@@ -273,10 +273,16 @@ public sealed class HotseatHud : Behaviour
         if (manager.GameOverPanel.GetComponent<Image>() is { } overShade) overShade.Enabled = !playingOn;
         // The verdict takes the round card's place: the match has been decided.
         roundText.Object.Parent?.SetActive(!playingOn);
-        if (playingOn) Place(gameOverCard, 0.855f, 0.567f, 0.42f);
-        else Place(gameOverCard, over && between ? 0.265f : 0.5f, 0.5f, over && between ? 0.9f : 1f);
-        Place(timeoutCard, over && between ? 0.735f : 0.5f, 0.5f, over && between ? 0.9f : 1f);
+        bool together = over && between;
+        if (playingOn) Place(gameOverCard, VerdictSpot.X, VerdictSpot.Y, VerdictScale);
+        else Place(gameOverCard, together ? SideBySideLeft : 0.5f, 0.5f, together ? SideBySideScale : 1f);
+        Place(timeoutCard, together ? SideBySideRight : 0.5f, 0.5f, together ? SideBySideScale : 1f);
     }
+
+    // Where the panels stand, as fractions of the canvas: the small verdict over the right column's
+    // round card; the two panels side by side, a little smaller.
+    private static readonly Vec2 VerdictSpot = new(0.855f, 0.567f);
+    private const float VerdictScale = 0.42f, SideBySideLeft = 0.265f, SideBySideRight = 0.735f, SideBySideScale = 0.9f;
 
     private static void Place(GameObject card, float x, float y, float scale)
     {
