@@ -100,7 +100,18 @@ public sealed partial class MainMenuScript
     {
         Deferred.Play(btnClickSound);
         if (boardStrip == null) return;
-        StartSequence(waitforScroll(boardStrip.Position + Math.Sign(direction) * 3 * MainMenuScene.BoardPitch));
+        StartSequence(waitforScroll(PageStop(boardStrip.Position, direction)));
+    }
+
+    // A board's shadow falls a few units to its right: a page stops a little past the board before the
+    // first one shown, so that no sliver of that board's edge is left at the strip's left side.
+    private const float ShadowClearance = 4;
+
+    /// <summary>Where a page of three boards left (-1) or right (+1) from a strip position stops.</summary>
+    private static float PageStop(float position, int direction)
+    {
+        float page = MathF.Round((position - ShadowClearance) / MainMenuScene.BoardPitch) + 3 * Math.Sign(direction);
+        return page <= 0 ? 0 : page * MainMenuScene.BoardPitch + ShadowClearance;
     }
 
     private IEnumerator<Wait?> waitforScroll(float target)

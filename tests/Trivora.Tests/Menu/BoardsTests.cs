@@ -82,6 +82,30 @@ public class BoardsTests
     }
 
     [Fact]
+    public void Paging_with_the_arrows_leaves_no_sliver_of_a_board_at_the_strip_edges()
+    {
+        using var game = TestGame.Create(Scenes.MainMenu, s => { s.SetInt("UnlockLevel", 15); s.SetInt("MainMenuCheck", 1); });
+        game.Frames();
+        void NoSliver(string when)
+        {
+            for (int l = 1; l <= 15; l++)
+            {
+                var p = game.Engine.PlacementOf(game.Object("board" + l))!.Value;
+                // A board cut by an edge shows a fair part of itself, never only its rim or its shadow
+                // (which falls 2.4 units to its right).
+                Assert.False(p.Rect.Right > p.Clip.X - 3 && p.Rect.Right < p.Clip.X + 4, $"{when}: board {l} ends at the left edge");
+                Assert.False(p.Rect.X > p.Clip.Right - 4 && p.Rect.X < p.Clip.Right + 4, $"{when}: board {l} starts at the right edge");
+            }
+        }
+        NoSliver("at the start");
+        int pages = 0;
+        for (; game.FindButton("ScrollBoards", 1) != null && pages < 10; pages++) { game.Press("ScrollBoards", 1).Wait(0.4); NoSliver($"{pages + 1} pages right"); }
+        Assert.InRange(pages, 2, 6);
+        for (int back = 1; game.FindButton("ScrollBoards", -1) != null && back < 10; back++) { game.Press("ScrollBoards", -1).Wait(0.4); NoSliver($"{back} pages back"); }
+        Assert.Equal(0, game.Object("boardStrip").GetComponent<ScrollStrip>()!.Position);
+    }
+
+    [Fact]
     public void Back_from_a_level_the_board_that_was_left_is_in_view()
     {
         using var game = TestGame.Create(Scenes.MainMenu, s => { s.SetInt("UnlockLevel", 15); s.SetInt("MainMenuCheck", 1); s.SetInt("Level", 12); });

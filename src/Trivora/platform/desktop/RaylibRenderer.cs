@@ -71,8 +71,12 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void FillGradient(RectF rect, Color top, Color bottom)
     {
+        // The edges rounded as a filled rectangle's are, so that a shade drawn over the same rectangle
+        // covers all of it, and a letterboxed canvas does not bleed a row into its bars.
         var r = Px(rect);
-        Raylib.DrawRectangleGradientV((int)r.X, (int)r.Y, (int)Math.Ceiling(r.Width), (int)Math.Ceiling(r.Height), C(top), C(bottom));
+        int x0 = (int)MathF.Round(r.X), y0 = (int)MathF.Round(r.Y);
+        int x1 = (int)MathF.Round(r.X + r.Width), y1 = (int)MathF.Round(r.Y + r.Height);
+        Raylib.DrawRectangleGradientV(x0, y0, x1 - x0, y1 - y0, C(top), C(bottom));
     }
 
     public void FillCircle(Vec2 center, float radius, Color color) =>
