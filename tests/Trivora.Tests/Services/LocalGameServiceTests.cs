@@ -84,6 +84,18 @@ public class LocalGameServiceTests
         Assert.False(File.Exists(ServiceFile(game)));
     }
 
+    [Theory]
+    [InlineData(" FAIL ", false, false)]
+    [InlineData("ok", true, false)]
+    [InlineData("maybe", true, true)]
+    public void The_sign_in_setting_is_read_loosely_and_a_bad_value_signs_in_with_a_warning(string value, bool signedIn, bool warned)
+    {
+        using var game = TestGame.Create(Scenes.MainMenu, settings: new() { ["GameServices:SignIn"] = value });
+        game.Frames();
+        Assert.Equal(signedIn, Service(game).IsSignedIn);
+        Assert.Equal(warned, game.Logged($"setting GameServices:SignIn={value} is not valid; using Ok"));
+    }
+
     [Fact]
     public void An_unreadable_file_is_moved_aside_with_a_log_line_and_a_fresh_profile_starts()
     {

@@ -47,7 +47,7 @@ public sealed partial class LocalGameService : IGameServiceClient
 
     public void Authenticate(Action<bool> done)
     {
-        bool ok = !string.Equals(Engine.Settings["GameServices:SignIn"]?.Trim(), "fail", StringComparison.OrdinalIgnoreCase);
+        bool ok = Engine.Settings.Read<GameServiceSettings>(GameServiceSettings.Section, Engine.Log).SignIn == SignInAnswer.Ok;
         IsSignedIn = ok;
         Debug(ok ? $"signed in as {Record.Player}" : "sign-in refused (GameServices:SignIn is fail)");
         Answer(done, ok);
@@ -149,4 +149,15 @@ internal sealed class LocalGameServiceDriver(LocalGameService service) : Behavio
     public void CloseServiceScreen() => service.CloseScreen();
 
     internal void StartToast(IEnumerator<Wait?> routine) => StartSequence(routine, "toast");
+}
+
+/// <summary>How the local game service answers a sign-in.</summary>
+public enum SignInAnswer { Ok, Fail }
+
+/// <summary>The "GameServices" settings the local service reads (the identifiers are read by <see cref="Zendric"/>).</summary>
+public sealed class GameServiceSettings
+{
+    public const string Section = "GameServices";
+
+    public SignInAnswer SignIn { get; set; } = SignInAnswer.Ok;
 }
