@@ -31,12 +31,14 @@ public sealed class ScriptDriver
     private Key? heldKey;
     private Key? releaseKey;
     private (int Line, string Handler, int? Arg)? pendingPress;
+    private readonly Dictionary<string, Action<Call>> commands;
 
     public ScriptDriver(string scriptName, string text, Engine game, IScriptHost host)
     {
         name = scriptName;
         this.game = game;
         this.host = host;
+        commands = Commands();
         logStart = game.Log.Written;
         checkedErrors = game.Log.ErrorsWritten;
         lines = text.Replace("\r\n", "\n").Split('\n')
@@ -190,157 +192,126 @@ public sealed class ScriptDriver
 
     private sealed class ScriptFailure(string message) : Exception(message);
 
+    /// <summary>One line of a script: its command, the text after it, and that text's words.</summary>
+    private readonly record struct Call(int Line, string Name, string Rest, string[] Args, FrameInput Input)
+    {
+        public string Arg(int i) => ScriptDriver.Arg(Args, i);
+        public double Number(int i) => ScriptDriver.Number(Args, i);
+
+        /// <summary>The text after the first word: a stored text, a setting's value, an expected text.</summary>
+        public string Tail => RestAfterFirst(Rest);
+    }
+
+    // Every command of the script language, one line each. A command that takes frames says how
+    // many with Wait; the others act at once and the next line runs in the same frame.
+    private Dictionary<string, Action<Call>> Commands() => new(StringComparer.Ordinal)
+    {
+        ["wait"] = c => Wait((int)Math.Round(c.Number(0) * 60)),
+        ["frames"] = c => Wait((int)c.Number(0)),
+        ["press"] = Press,
+        ["click"] = c => { c.Input.Click(new Vec2((float)c.Number(0), (float)c.Number(1))); Wait(1); },
+        ["type"] = c => { c.Input.Type(c.Rest); Wait(1); },
+        ["type-store"] = c => { c.Input.Type(game.Store.GetText(ExpandKey(c.Arg(0)))); Wait(1); },
+        ["key"] = c => { Tap(c.Input, c.Arg(0)); Wait(1); },
+        ["hold"] = Hold,
+        ["focus"] = c => { c.Input.Focus = Choice(c, ("lost", false), ("gained", true)); Wait(1); },
+        ["network"] = c => game.Network.Forced = Choice(c, ("on", true), ("off", false)),
+        ["store-int"] = c => game.Store.SetInt(c.Arg(0), (int)c.Number(1)),
+        ["store-text"] = c => game.Store.SetText(c.Arg(0), c.Tail),
+        ["load"] = Load,
+        ["set"] = c => game.Settings[c.Arg(0)] = c.Tail,
+        ["expect-store"] = c => ExpectStore(c.Arg(0), Unquote(c.Tail)),
+        ["expect-shown"] = c => ExpectShown(c, true),
+        ["expect-hidden"] = c => ExpectShown(c, false),
+        ["expect-focus"] = c => Expect(game.Focused?.Object.Name ?? "nothing", c.Arg(0), "the focus is on {0}"),
+        ["expect-text"] = ExpectText,
+        ["expect-scene"] = c => Expect(game.Scene?.Name ?? "(none)", c.Arg(0), "the scene is {0}"),
+        ["expect-log"] = ExpectLog,
+        ["screenshot"] = c =>
+        {
+            if (!host.Screenshot(c.Arg(0), out var error)) throw new ScriptFailure(error ?? "no screenshot");
+        },
+        ["quit"] = _ => { game.Quit(); Finish(0); },
+    };
+
+    /// <summary>Runs one line; false when it ended the script (quit).</summary>
     private bool Execute(int line, string text, FrameInput input)
     {
         var space = text.IndexOf(' ');
         var cmd = space < 0 ? text : text[..space];
         var rest = space < 0 ? "" : text[(space + 1)..].TrimStart();
         var args = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (cmd == "quit")
-        {
-            game.Quit();
-            Finish(0);
-            return false;
-        }
-        if (!Drive(line, cmd, args, rest, input) && !Change(cmd, args, rest) && !Expect(cmd, args, rest))
-            throw new ScriptFailure($"unknown command '{cmd}'");
-        return true;
+        if (!commands.TryGetValue(cmd, out var run)) throw new ScriptFailure($"unknown command '{cmd}'");
+        run(new Call(line, cmd, rest, args, input));
+        return ExitCode == null;
     }
 
-    /// <summary>The commands that act as the player does: time passing, clicks, keys, typing, the window's focus.</summary>
-    private bool Drive(int line, string cmd, string[] args, string rest, FrameInput input)
+    /// <summary>The line takes this many frames (at least one) before the next runs.</summary>
+    private void Wait(int frames) => framesLeft = Math.Max(1, frames);
+
+    private static bool Choice(Call c, (string Word, bool Value) first, (string Word, bool Value) second)
     {
-        switch (cmd)
-        {
-            case "wait":
-                framesLeft = Math.Max(1, (int)Math.Round(Number(args, 0) * 60));
-                return true;
-            case "frames":
-                framesLeft = Math.Max(1, (int)Number(args, 0));
-                return true;
-            case "press":
-                Press(line, args, input);
-                return true;
-            case "click":
-                input.Click(new Vec2((float)Number(args, 0), (float)Number(args, 1)));
-                framesLeft = 1;
-                return true;
-            case "type":
-                input.Type(rest);
-                framesLeft = 1;
-                return true;
-            case "type-store":
-                input.Type(game.Store.GetText(ExpandKey(Arg(args, 0))));
-                framesLeft = 1;
-                return true;
-            case "key":
-                Tap(input, Arg(args, 0));
-                framesLeft = 1;
-                return true;
-            case "hold":
-                var key = KeyName(Arg(args, 0));
-                input.KeyDown(key);
-                heldKey = key;
-                framesLeft = Math.Max(1, (int)Number(args, 1));
-                return true;
-            case "focus":
-                input.Focus = Arg(args, 0) switch
-                {
-                    "lost" => false,
-                    "gained" => true,
-                    var other => throw new ScriptFailure($"focus wants lost or gained, not '{other}'"),
-                };
-                framesLeft = 1;
-                return true;
-            default:
-                return false;
-        }
+        var word = c.Arg(0);
+        if (word == first.Word) return first.Value;
+        if (word == second.Word) return second.Value;
+        throw new ScriptFailure($"{c.Name} wants {first.Word} or {second.Word}, not '{word}'");
     }
 
-    /// <summary>The commands that set the world up: the network, the store, the scene, settings, and screenshots.</summary>
-    private bool Change(string cmd, string[] args, string rest)
+    private static void Expect(string actual, string wanted, string otherwise)
     {
-        switch (cmd)
-        {
-            case "network":
-                game.Network.Forced = Arg(args, 0) switch
-                {
-                    "on" => true,
-                    "off" => false,
-                    var other => throw new ScriptFailure($"network wants on or off, not '{other}'"),
-                };
-                return true;
-            case "store-int":
-                game.Store.SetInt(Arg(args, 0), (int)Number(args, 1));
-                return true;
-            case "store-text":
-                game.Store.SetText(Arg(args, 0), RestAfterFirst(rest));
-                return true;
-            case "load":
-                if (!game.HasScene(Arg(args, 0))) throw new ScriptFailure($"there is no scene named {args[0]}");
-                game.LoadScene(args[0]);
-                framesLeft = 1;
-                return true;
-            case "set":
-                game.Settings[Arg(args, 0)] = RestAfterFirst(rest);
-                return true;
-            case "screenshot":
-                if (!host.Screenshot(Arg(args, 0), out var error)) throw new ScriptFailure(error ?? "no screenshot");
-                return true;
-            default:
-                return false;
-        }
+        if (actual != wanted) throw new ScriptFailure(string.Format(CultureInfo.InvariantCulture, otherwise, actual));
     }
 
-    /// <summary>The checks: each throws a failure that says what was found instead.</summary>
-    private bool Expect(string cmd, string[] args, string rest)
+    private void Hold(Call c)
     {
-        switch (cmd)
-        {
-            case "expect-store":
-                ExpectStore(Arg(args, 0), Unquote(RestAfterFirst(rest)));
-                return true;
-            case "expect-shown":
-            case "expect-hidden":
-                var obj = game.FindObject(Arg(args, 0)) ?? throw new ScriptFailure($"there is no object named {args[0]}");
-                bool want = cmd == "expect-shown";
-                if (obj.ActiveInHierarchy != want) throw new ScriptFailure($"{args[0]} is {(obj.ActiveInHierarchy ? "shown" : "hidden")}");
-                return true;
-            case "expect-focus":
-                var focus = game.Focused?.Object.Name ?? "nothing";
-                if (focus != Arg(args, 0)) throw new ScriptFailure($"the focus is on {focus}");
-                return true;
-            case "expect-text":
-                var target = game.FindObject(Arg(args, 0)) ?? throw new ScriptFailure($"there is no object named {args[0]}");
-                var shown = target.GetComponent<Text>()?.Value ?? target.GetComponent<InputField>()?.Text
-                    ?? throw new ScriptFailure($"{args[0]} has no text");
-                var expected = Unquote(RestAfterFirst(rest));
-                if (shown != expected) throw new ScriptFailure($"{args[0]} shows \"{shown}\"");
-                return true;
-            case "expect-scene":
-                var scene = game.Scene?.Name ?? "(none)";
-                if (scene != Arg(args, 0)) throw new ScriptFailure($"the scene is {scene}");
-                return true;
-            case "expect-log":
-                if (!game.Log.Since(logStart).Any(l => l.Contains(rest, StringComparison.Ordinal)))
-                    throw new ScriptFailure("no such log line was written");
-                return true;
-            default:
-                return false;
-        }
+        var key = KeyName(c.Arg(0));
+        c.Input.KeyDown(key);
+        heldKey = key;
+        Wait((int)c.Number(1));
     }
 
-    private void Press(int line, string[] args, FrameInput input)
+    private void Load(Call c)
     {
-        var handler = Arg(args, 0);
-        int? arg = args.Length > 1 ? (int)Number(args, 1) : null;
+        var scene = c.Arg(0);
+        if (!game.HasScene(scene)) throw new ScriptFailure($"there is no scene named {scene}");
+        game.LoadScene(scene);
+        Wait(1);
+    }
+
+    private GameObject Named(Call c) =>
+        game.FindObject(c.Arg(0)) ?? throw new ScriptFailure($"there is no object named {c.Args[0]}");
+
+    private void ExpectShown(Call c, bool want)
+    {
+        var obj = Named(c);
+        if (obj.ActiveInHierarchy != want) throw new ScriptFailure($"{c.Args[0]} is {(obj.ActiveInHierarchy ? "shown" : "hidden")}");
+    }
+
+    private void ExpectText(Call c)
+    {
+        var target = Named(c);
+        var shown = target.GetComponent<Text>()?.Value ?? target.GetComponent<InputField>()?.Text
+            ?? throw new ScriptFailure($"{c.Args[0]} has no text");
+        if (shown != Unquote(c.Tail)) throw new ScriptFailure($"{c.Args[0]} shows \"{shown}\"");
+    }
+
+    private void ExpectLog(Call c)
+    {
+        if (!game.Log.Since(logStart).Any(l => l.Contains(c.Rest, StringComparison.Ordinal)))
+            throw new ScriptFailure("no such log line was written");
+    }
+
+    private void Press(Call c)
+    {
+        var handler = c.Arg(0);
+        int? arg = c.Args.Length > 1 ? (int)c.Number(1) : null;
         var button = game.FindButton(handler, arg) ??
             throw new ScriptFailure($"no shown, pressable button is bound to {handler}{(arg is { } a ? " " + a : "")}");
         var where = game.PlacementOf(button.Object) ?? throw new ScriptFailure($"{handler} is not on screen");
         // As a mouse does it: to the button's centre, down and up, through the window's own path.
-        input.Click(VisibleCenter(where));
-        pendingPress = (line, handler, arg);
-        framesLeft = 1;
+        c.Input.Click(VisibleCenter(where));
+        pendingPress = (c.Line, handler, arg);
+        Wait(1);
     }
 
     private static Vec2 VisibleCenter(Placement p)
