@@ -13,15 +13,13 @@ public sealed class GameLog : IDisposable
     public const long RotateBytes = 4 * 1024 * 1024;
     public const int KeptLines = 20_000;
 
-    private readonly List<string> lines = new();
+    private readonly RecentLines lines = new(KeptLines);
     private readonly string? filePath;
-    private readonly List<string> errors = new();
-    private long errorsDropped;
+    private readonly RecentLines errors = new(KeptLines);
     private readonly TextWriter? console;
     private readonly long rotateBytes;
     private StreamWriter? file;
     private bool writeFailed;
-    private long dropped;
 
     public LogLevel Level { get; set; }
 
@@ -56,21 +54,21 @@ public sealed class GameLog : IDisposable
     }
 
     /// <summary>The lines kept in memory: the latest KeptLines of them.</summary>
-    public IReadOnlyList<string> Lines => lines;
+    public IReadOnlyList<string> Lines => lines.Kept;
 
     /// <summary>How many lines were ever written; with Since, a mark that survives older lines being let go.</summary>
-    public long Written => dropped + lines.Count;
+    public long Written => lines.Written;
 
     /// <summary>The kept lines written after the mark taken from Written.</summary>
-    public IEnumerable<string> Since(long mark) => lines.Skip((int)Math.Max(0, mark - dropped));
+    public IEnumerable<string> Since(long mark) => lines.Since(mark);
 
     /// <summary>The lines written at the error level, whatever level the log shows (the latest ones, up to the same bound).</summary>
-    public IReadOnlyList<string> Errors => errors;
+    public IReadOnlyList<string> Errors => errors.Kept;
 
     /// <summary>How many errors were ever written; with ErrorsSince, a mark like Written.</summary>
-    public long ErrorsWritten => errorsDropped + errors.Count;
+    public long ErrorsWritten => errors.Written;
 
-    public IEnumerable<string> ErrorsSince(long mark) => errors.Skip((int)Math.Max(0, mark - errorsDropped));
+    public IEnumerable<string> ErrorsSince(long mark) => errors.Since(mark);
 
     public void Debug(string text) => Write(LogLevel.Debug, text);
     public void Info(string text) => Write(LogLevel.Info, text);
@@ -79,22 +77,8 @@ public sealed class GameLog : IDisposable
 
     public void Write(LogLevel level, string text)
     {
-        if (lines.Count >= KeptLines)
-        {
-            // Let the oldest half go at once, so that keeping the bound costs nothing per line.
-            lines.RemoveRange(0, KeptLines / 2);
-            dropped += KeptLines / 2;
-        }
         lines.Add(text);
-        if (level == LogLevel.Error)
-        {
-            if (errors.Count >= KeptLines)
-            {
-                errors.RemoveRange(0, KeptLines / 2);
-                errorsDropped += KeptLines / 2;
-            }
-            errors.Add(text);
-        }
+        if (level == LogLevel.Error) errors.Add(text);
         if (level < Level) return;
         var line = $"[{level.ToString().ToLowerInvariant()}] {Printable(text)}";
         console?.WriteLine(line);
@@ -152,6 +136,28 @@ public sealed class GameLog : IDisposable
     {
         level = LogLevel.Info;
         return text.Length > 0 && text.All(char.IsAsciiLetter) && Enum.TryParse(text, ignoreCase: true, out level);
+    }
+
+    /// <summary>The latest lines, up to a bound; a mark counts every line ever added, so it survives older ones being let go.</summary>
+    private sealed class RecentLines(int bound)
+    {
+        private readonly List<string> kept = new();
+        private long dropped;
+
+        public IReadOnlyList<string> Kept => kept;
+        public long Written => dropped + kept.Count;
+        public IEnumerable<string> Since(long mark) => kept.Skip((int)Math.Max(0, mark - dropped));
+
+        public void Add(string line)
+        {
+            if (kept.Count >= bound)
+            {
+                // Let the oldest half go at once, so that keeping the bound costs nothing per line.
+                kept.RemoveRange(0, bound / 2);
+                dropped += bound / 2;
+            }
+            kept.Add(line);
+        }
     }
 
     public void Dispose()

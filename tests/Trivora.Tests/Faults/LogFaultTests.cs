@@ -36,16 +36,22 @@ public sealed class LogFaultTests : IDisposable
         Assert.Contains("line 1999 ", File.ReadAllText(path));
     }
 
-    [Fact]
-    public void The_lines_kept_for_a_script_are_bounded_and_a_mark_still_finds_the_new_ones()
+    // Errors are kept apart from the other lines, with their own bound and marks.
+    [Theory]
+    [InlineData(LogLevel.Debug)]
+    [InlineData(LogLevel.Error)]
+    public void The_lines_kept_for_a_script_are_bounded_and_a_mark_still_finds_the_new_ones(LogLevel chatter)
     {
         using var log = new GameLog();
-        log.Info("before the mark");
-        long mark = log.Written;
-        for (int i = 0; i < GameLog.KeptLines * 3; i++) log.Debug("chatter " + i);
-        log.Info("the one a script waits for");
-        Assert.True(log.Lines.Count <= GameLog.KeptLines);
+        log.Error("before the mark");
+        long mark = log.Written, errorMark = log.ErrorsWritten;
+        for (int i = 0; i < GameLog.KeptLines * 3; i++) log.Write(chatter, "chatter " + i);
+        log.Error("the one a script waits for");
+        Assert.True(log.Lines.Count <= GameLog.KeptLines && log.Errors.Count <= GameLog.KeptLines);
+        Assert.Equal(mark + GameLog.KeptLines * 3 + 1, log.Written);
         Assert.Contains(log.Since(mark), l => l == "the one a script waits for");
-        Assert.DoesNotContain(log.Since(log.Written - 1), l => l.StartsWith("chatter", StringComparison.Ordinal));
+        Assert.Contains(log.ErrorsSince(errorMark), l => l == "the one a script waits for");
+        Assert.Equal(["the one a script waits for"], log.Since(log.Written - 1));
+        Assert.Equal(["the one a script waits for"], log.ErrorsSince(log.ErrorsWritten - 1));
     }
 }
