@@ -97,7 +97,8 @@ public static partial class GamePlayScene
         scroll.Content = content;
         m.panelLenght = content;
 
-        var cells = Layout.Grid(content, Columns, 3, CellSize, gap: CellGap, padding: Edges.All(4));
+        // Six units on the left centre the five columns (692 units) in the 704-unit strip.
+        var cells = Layout.Grid(content, Columns, 3, CellSize, gap: CellGap, padding: new Edges(6, 4, 4, 4));
         for (int n = 1; n <= 15; n++) Cell(cells, m, n);
         m.LogoPanel = Enumerable.Range(0, Tips.Length).Select(i => Tip(game, content, i)).ToArray();
     }
