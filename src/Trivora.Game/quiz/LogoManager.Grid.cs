@@ -104,13 +104,7 @@ public sealed partial class LogoManager
     {
         EndPictureVisit();
         Store.SetInt(StoreKeys.GemsClick, 0);
-        CorrectPanel.SetActive(false);
-        backBtn.SetActive(true);
-        logoPanel.SetActive(true);
-        IngamePanel.SetActive(false);
-        HintPanel.SetActive(false);
-        ResetHintButton();
-        HintTxt.Value = "????";
+        ShowGrid();
         Store.SetInt(StoreKeys.WrongAns(logoIndex, L), 1);
         // A picture that got solved while this wait ran keeps its tick; one whose answer a gem
         // revealed but that was never submitted opens again.
@@ -125,15 +119,20 @@ public sealed partial class LogoManager
     private IEnumerator<Wait?> waitforOnOKClick() => After(0.5, () =>
     {
         EndPictureVisit();
+        ShowGrid();
+    });
+
+    // Back from a picture to the grid; the next picture opens without this one's hint.
+    private void ShowGrid()
+    {
         CorrectPanel.SetActive(false);
         backBtn.SetActive(true);
         logoPanel.SetActive(true);
         IngamePanel.SetActive(false);
-        // The next picture opens without this one's hint.
         HintPanel.SetActive(false);
         HintTxt.Value = "????";
         ResetHintButton();
-    });
+    }
 
     private void ResetHintButton()
     {
