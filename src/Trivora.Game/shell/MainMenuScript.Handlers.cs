@@ -96,8 +96,7 @@ public sealed partial class MainMenuScript
     {
         store.DeleteAll();
         store.SetInt(StoreKeys.FirstTime, 1);
-        store.SetInt(StoreKeys.HintCount, 10);
-        store.SetInt(StoreKeys.Gems, 3);
+        Wallet.Seed(store);
         store.SetInt(StoreKeys.BackMain, 0);
         store.SetInt(StoreKeys.VideoCount, 0);
     }

@@ -59,11 +59,7 @@ public sealed class SplashScript : Behaviour
     /// <summary>The wallet on a first run (or after a reset before the menu showed), and the per-run counters.</summary>
     internal static void SeedAndReset(IProgressStore store)
     {
-        if (store.GetInt(StoreKeys.FirstTime) <= 0)
-        {
-            store.SetInt(StoreKeys.HintCount, 10);
-            store.SetInt(StoreKeys.Gems, 3);
-        }
+        if (store.GetInt(StoreKeys.FirstTime) <= 0) Wallet.Seed(store);
         store.SetInt(StoreKeys.BackMain, 0);
         store.SetInt(StoreKeys.BackCount, 0);
         store.SetInt(StoreKeys.VideoCount, 0);

@@ -35,8 +35,8 @@ public sealed class statisticsScript : Behaviour
         }
         // Until the player has begun, the panel shows (and keeps) a fresh start.
         numberOfUnsolvedLogoCount.Value = Set(store, StoreKeys.NumberOfUnsolvedLogo, 225);
-        numberOfHintsCount.Value = Set(store, StoreKeys.HintCount, 10);
-        numberOfGemsCount.Value = Set(store, StoreKeys.Gems, 3);
+        numberOfHintsCount.Value = Set(store, StoreKeys.HintCount, Wallet.StartingHints);
+        numberOfGemsCount.Value = Set(store, StoreKeys.Gems, Wallet.StartingGems);
     }
 
     public void OnResetClick()
@@ -47,9 +47,9 @@ public sealed class statisticsScript : Behaviour
         nameOfBrandsCount.Value = AllPictures;
         scoresCount.Value = Set(store, StoreKeys.Scores, 0);
         numberOfTriesCount.Value = Set(store, StoreKeys.NumberOfTries, 0);
-        numberOfHintsCount.Value = Set(store, StoreKeys.HintCount, 10);
+        numberOfHintsCount.Value = Set(store, StoreKeys.HintCount, Wallet.StartingHints);
         perfectScoreCount.Value = Set(store, StoreKeys.PerfectScore, 0);
-        numberOfGemsCount.Value = Set(store, StoreKeys.Gems, 3);
+        numberOfGemsCount.Value = Set(store, StoreKeys.Gems, Wallet.StartingGems);
         numberOfUnsolvedLogoCount.Value = Set(store, StoreKeys.NumberOfUnsolvedLogo, 225);
     }
 
