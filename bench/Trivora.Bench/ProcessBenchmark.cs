@@ -4,73 +4,208 @@ using System.Globalization;
 namespace Trivora.Bench;
 
 /// <summary>
-/// Whole-process figures, read from /proc: time from start to the first frame in the window, and
-/// processor time per frame while the game idles (the splash between its steps), beside an empty
-/// Raylib window measured the same way in the same run. Needs a display (run under xvfb-run).
+/// Whole-process figures beside an empty Raylib window, read from /proc, runs of each program
+/// alternating: the first frame after start (a first launch with an empty cache folder, a later
+/// launch with a warm one: every program has cache folders of its own, never the user's), processor
+/// time per frame on still screens, while the level boards are dragged with the real pointer
+/// (xdotool), and resident memory on the level grid. Needs a 1280x720 display (xvfb-run) and xdotool.
 /// </summary>
 internal static class ProcessBenchmark
 {
     private const int Runs = 5;
-    private static readonly double Tick = 100.0; // clock ticks per second of /proc/PID/stat
+    private const double Tick = 100.0; // clock ticks per second of /proc/PID/stat
+
+    private sealed record Program(string Name, string[] Command, bool IsGame);
 
     public static int Run(string[] args)
     {
-        if (args.Length < 1 || !File.Exists(args[0]))
+        var games = new List<Program>();
+        for (int i = 0; i < args.Length; i++)
         {
-            Console.Error.WriteLine("usage: bench process PATH/TO/trivora.dll");
+            // GAME_DLL, or NAME=GAME_DLL to compare builds (e.g. before=... after=...).
+            var (name, dll) = args[i].Contains('=') ? (args[i][..args[i].IndexOf('=')], args[i][(args[i].IndexOf('=') + 1)..]) : ("game", args[i]);
+            if (!File.Exists(dll))
+            {
+                Console.Error.WriteLine($"usage: bench process [NAME=]GAME_DLL...   ({dll} does not exist)");
+                return 2;
+            }
+            games.Add(new Program(name, ["dotnet", Path.GetFullPath(dll)], true));
+        }
+        if (games.Count == 0)
+        {
+            Console.Error.WriteLine("usage: bench process [NAME=]GAME_DLL...");
             return 2;
         }
-        var gameDll = args[0];
-        var self = typeof(ProcessBenchmark).Assembly.Location;
-        var scripts = Path.Combine(Path.GetTempPath(), "trivora-bench", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(scripts);
-        var grid = Path.Combine(scripts, "grid.txt");
-        var answer = Path.Combine(scripts, "answer.txt");
-        File.WriteAllText(grid, "set Ads:Enabled false\nstore-int Level 1\nload GamePlay\nwait 30\n");
-        File.WriteAllText(answer, "set Ads:Enabled false\nstore-int Level 1\nload GamePlay\nframes 2\npress OnLogoClick 1\nwait 30\n");
-        var results = new Dictionary<string, List<(double First, double Cpu)>>
+        var programs = new List<Program> { new("empty window", ["dotnet", typeof(ProcessBenchmark).Assembly.Location, "empty-window", "30"], false) };
+        programs.AddRange(games);
+        var work = Path.Combine(Path.GetTempPath(), "trivora-bench", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(work);
+        try
         {
-            ["game, splash idling"] = new(), ["game, level grid"] = new(), ["game, answer view"] = new(), ["empty Raylib window"] = new(),
-        };
-        for (int i = 0; i < Runs; i++)
-        {
-            string Data() => Path.Combine(scripts, Guid.NewGuid().ToString("N"));
-            results["game, splash idling"].Add(Measure([gameDll, "--data-dir", Data(), "--log-level", "debug"], "first frame shown"));
-            foreach (var (name, script) in new[] { ("game, level grid", grid), ("game, answer view", answer) })
-                results[name].Add(Measure([gameDll, "--data-dir", Data(), "--log-level", "debug", "--set", "Script:Paced=true", "--script", script], "first frame shown"));
-            results["empty Raylib window"].Add(Measure([self, "empty-window", "8"], "first frame"));
+            var scripts = Scripts(work);
+            var results = new Dictionary<(string Program, string Figure), List<double>>();
+            void Add(Program p, string figure, double value) =>
+                (results.TryGetValue((p.Name, figure), out var l) ? l : results[(p.Name, figure)] = new()).Add(value);
+            // A warm cache per program for the later launches.
+            foreach (var p in programs) Launch(p, work, Path.Combine(work, "warm-" + p.Name), null, 1.0).Dispose();
+            for (int run = 0; run < Runs; run++)
+                foreach (var p in programs)
+                {
+                    using (var first = Launch(p, work, Path.Combine(work, Guid.NewGuid().ToString("N")), null, 0.5))
+                        Add(p, "first frame, first launch (ms)", first.FirstFrameMs);
+                    using (var later = Launch(p, work, Path.Combine(work, "warm-" + p.Name), p.IsGame ? scripts.Grid : null, 2.5))
+                    {
+                        Add(p, "first frame, later launch (ms)", later.FirstFrameMs);
+                        Add(p, "processor per frame, still (ms)", later.CpuPerFrame(1.5));
+                        Add(p, "resident memory (MB)", later.ResidentMb());
+                    }
+                    if (!p.IsGame) continue;
+                    using (var answer = Launch(p, work, Path.Combine(work, "warm-" + p.Name), scripts.Answer, 2.5))
+                        Add(p, "processor per frame, answer field with caret (ms)", answer.CpuPerFrame(2.0));
+                    using (var visits = Launch(p, work, Path.Combine(work, "warm-" + p.Name), scripts.Visits, 10.0))
+                    {
+                        var shown = visits.SceneFirstFrames();
+                        if (shown.TryGetValue("MainMenu", out var menu)) Add(p, "main menu's first frame after the splash (ms)", menu[0]);
+                        if (shown.TryGetValue("GamePlay", out var level) && level.Count >= 2)
+                        {
+                            Add(p, "a level screen's first frame, first visit (ms)", level[0]);
+                            Add(p, "a level screen's first frame, later visit (ms)", level[1]);
+                        }
+                    }
+                    using (var boards = Launch(p, work, Path.Combine(work, "warm-" + p.Name), scripts.Boards, 8.0))
+                        Add(p, "processor per frame, boards dragged (ms)", boards.WhileDragging());
+                }
+            Report(programs, results);
+            return 0;
         }
-        foreach (var (name, runs) in results) Report(name, runs);
-        Directory.Delete(scripts, true);
-        return 0;
+        finally
+        {
+            Directory.Delete(work, true);
+        }
     }
 
-    // Idle window: from 1.2 s to 1.9 s and from 3.0 s to 4.5 s after start, the splash shows a still card.
-    private static (double First, double Cpu) Measure(string[] args, string firstFrameLine)
+    private sealed record ScriptFiles(string Grid, string Answer, string Boards, string Visits);
+
+    private static ScriptFiles Scripts(string dir)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        var clock = Stopwatch.StartNew();
-        using var p = Process.Start(info)!;
-        double first = double.NaN;
-        p.ErrorDataReceived += (_, e) =>
+        string Write(string name, string text)
         {
-            if (e.Data != null && e.Data.Contains(firstFrameLine, StringComparison.Ordinal) && double.IsNaN(first))
-                first = clock.Elapsed.TotalMilliseconds;
+            var path = Path.Combine(dir, name);
+            File.WriteAllText(path, text);
+            return path;
+        }
+        return new ScriptFiles(
+            Write("grid.txt", "set Ads:Enabled false\nstore-int Level 1\nload GamePlay\nwait 60\n"),
+            Write("answer.txt", "set Ads:Enabled false\nstore-int Level 1\nload GamePlay\nframes 2\npress OnLogoClick 1\nwait 60\n"),
+            Write("boards.txt", "set Ads:Enabled false\nwait 6.3\npress OnPlayClick\nwait 60\n"),
+            Write("visits.txt", "set Ads:Enabled false\nwait 6.5\nstore-int Level 1\nload GamePlay\nwait 1\nload MainMenu\nwait 1\nstore-int Level 1\nload GamePlay\nwait 1\nquit\n"));
+    }
+
+    private sealed class Launched : IDisposable
+    {
+        public required Process Process { get; init; }
+        public required Stopwatch Clock { get; init; }
+        public double FirstFrameMs { get; set; } = double.NaN;
+        public List<string> Lines { get; } = new();
+
+        /// <summary>Each scene's first frames, in ms from the start of the frame that loaded it, from the game's debug log.</summary>
+        public Dictionary<string, List<double>> SceneFirstFrames()
+        {
+            var shown = new Dictionary<string, List<double>>();
+            lock (Lines)
+                foreach (var line in Lines)
+                {
+                    var m = System.Text.RegularExpressions.Regex.Match(line, @"scene (\w+): first frame shown ([0-9.]+) ms");
+                    if (!m.Success) continue;
+                    var name = m.Groups[1].Value;
+                    (shown.TryGetValue(name, out var l) ? l : shown[name] = new()).Add(double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
+                }
+            return shown;
+        }
+
+        /// <summary>Processor time of every thread over the next seconds, per 1/60 s frame.</summary>
+        public double CpuPerFrame(double seconds)
+        {
+            var c0 = CpuSeconds(Process.Id);
+            var w0 = Clock.Elapsed.TotalSeconds;
+            Thread.Sleep(TimeSpan.FromSeconds(seconds));
+            return (CpuSeconds(Process.Id) - c0) / ((Clock.Elapsed.TotalSeconds - w0) * 60) * 1000;
+        }
+
+        public double ResidentMb()
+        {
+            foreach (var line in File.ReadLines($"/proc/{Process.Id}/status"))
+                if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                    return double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024;
+            return double.NaN;
+        }
+
+        /// <summary>The pointer presses the boards and sweeps left and right; processor per frame meanwhile.</summary>
+        public double WhileDragging()
+        {
+            Xdotool("mousemove", "640", "400", "mousedown", "1");
+            var sweep = new Thread(() =>
+            {
+                for (int i = 0; i < 150; i++)
+                {
+                    int x = 640 + (int)(300 * Math.Sin(i / 12.0));
+                    Xdotool("mousemove", x.ToString(CultureInfo.InvariantCulture), "400");
+                    Thread.Sleep(16);
+                }
+            });
+            sweep.Start();
+            Thread.Sleep(500);
+            var cpu = CpuPerFrame(1.5);
+            sweep.Join();
+            Xdotool("mouseup", "1");
+            return cpu;
+        }
+
+        public void Dispose()
+        {
+            try { Process.Kill(true); } catch (InvalidOperationException) { }
+            Process.WaitForExit();
+            Process.Dispose();
+        }
+    }
+
+    // Starts the program with its own cache folder; returns once it has run for the given seconds after its first frame.
+    private static Launched Launch(Program p, string work, string cache, string? script, double settle)
+    {
+        var info = new ProcessStartInfo(p.Command[0]) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in p.Command.Skip(1)) info.ArgumentList.Add(a);
+        if (p.IsGame)
+        {
+            foreach (var a in new[] { "--data-dir", Path.Combine(work, Guid.NewGuid().ToString("N")), "--log-level", "debug" }) info.ArgumentList.Add(a);
+            if (script != null) foreach (var a in new[] { "--set", "Script:Paced=true", "--script", script }) info.ArgumentList.Add(a);
+        }
+        // Mesa's shader cache and the game's cache follow XDG_CACHE_HOME.
+        info.Environment["XDG_CACHE_HOME"] = cache;
+        var clock = Stopwatch.StartNew();
+        var process = Process.Start(info)!;
+        var launched = new Launched { Process = process, Clock = clock };
+        string marker = p.IsGame ? "first frame shown" : "first frame";
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (launched.Lines) launched.Lines.Add(e.Data);
+            if (e.Data.Contains(marker, StringComparison.Ordinal) && double.IsNaN(launched.FirstFrameMs))
+                launched.FirstFrameMs = clock.Elapsed.TotalMilliseconds;
         };
-        p.BeginErrorReadLine();
-        while (double.IsNaN(first) && clock.Elapsed.TotalSeconds < 20) Thread.Sleep(5);
-        var t0 = first / 1000 + 3.0;
-        while (clock.Elapsed.TotalSeconds < t0) Thread.Sleep(5);
-        var cpu0 = CpuSeconds(p.Id);
-        var w0 = clock.Elapsed.TotalSeconds;
-        Thread.Sleep(1500);
-        var cpu1 = CpuSeconds(p.Id);
-        var w1 = clock.Elapsed.TotalSeconds;
-        try { p.Kill(true); } catch (InvalidOperationException) { }
+        process.OutputDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+        while (double.IsNaN(launched.FirstFrameMs) && clock.Elapsed.TotalSeconds < 30) Thread.Sleep(2);
+        Thread.Sleep(TimeSpan.FromSeconds(settle));
+        return launched;
+    }
+
+    private static void Xdotool(params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool") { UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
         p.WaitForExit();
-        double frames = (w1 - w0) * 60;
-        return (first, (cpu1 - cpu0) / frames * 1000);
     }
 
     private static double CpuSeconds(int pid)
@@ -79,23 +214,38 @@ internal static class ProcessBenchmark
         double total = 0;
         foreach (var task in Directory.GetDirectories($"/proc/{pid}/task"))
         {
-            var stat = File.ReadAllText(Path.Combine(task, "stat"));
-            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-            total += (double.Parse(fields[11], CultureInfo.InvariantCulture) + double.Parse(fields[12], CultureInfo.InvariantCulture)) / Tick;
+            try
+            {
+                var stat = File.ReadAllText(Path.Combine(task, "stat"));
+                var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+                total += (double.Parse(fields[11], CultureInfo.InvariantCulture) + double.Parse(fields[12], CultureInfo.InvariantCulture)) / Tick;
+            }
+            catch (IOException)
+            {
+                // The thread ended meanwhile.
+            }
         }
         return total;
     }
 
-    private static void Report(string name, List<(double First, double Cpu)> runs)
+    private static void Report(List<Program> programs, Dictionary<(string Program, string Figure), List<double>> results)
     {
-        static (double Median, double Min, double Max) Stats(IEnumerable<double> xs)
+        static string Stats(List<double> xs)
         {
             var s = xs.Order().ToArray();
-            return (s[s.Length / 2], s[0], s[^1]);
+            return $"{s[s.Length / 2]:F2} ({s[0]:F2}–{s[^1]:F2})";
         }
-        var f = Stats(runs.Select(r => r.First));
-        var c = Stats(runs.Select(r => r.Cpu));
-        Console.WriteLine($"{name,-22} first frame {f.Median,7:F0} ms (min {f.Min:F0}, max {f.Max:F0})   " +
-                          $"processor per idle frame {c.Median,6:F2} ms (min {c.Min:F2}, max {c.Max:F2})   [{runs.Count} runs]");
+        var empty = programs[0].Name;
+        foreach (var figure in results.Keys.Select(k => k.Figure).Distinct())
+        {
+            Console.WriteLine(figure);
+            results.TryGetValue((empty, figure), out var baseline);
+            // The empty window's still frame is its every frame: the comparison for the game's other screens.
+            baseline ??= results[(empty, "processor per frame, still (ms)")];
+            double b = baseline.Order().ElementAt(baseline.Count / 2);
+            foreach (var p in programs)
+                if (results.TryGetValue((p.Name, figure), out var xs))
+                    Console.WriteLine($"  {p.Name,-14} {Stats(xs),-28} {xs.Order().ElementAt(xs.Count / 2) / b:F2}× the empty window   [{xs.Count} runs]");
+        }
     }
 }

@@ -16,7 +16,7 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     private RecordingRenderer recorder = null!;
     private int shownFingerprint;
     private bool canvasCurrent;
-    private int framesSinceDrawn;
+    private int framesSinceShown;
     private RaylibAudio audio = null!;
     private RenderTexture2D canvas;
     private bool hasCanvas;
@@ -74,22 +74,32 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     public int Run(Engine game, ScriptDriver? driver)
     {
         // A script runs as fast as it can, unless asked to keep the window's real pace (for measuring).
+        // The pace is kept here, sleeping out each frame's rest: raylib's own wait spins on the clock.
         bool paced = driver == null || game.Settings.Read<ScriptSettings>(ScriptSettings.Section, game.Log).Paced;
-        if (!paced) Raylib.SetTargetFPS(0);
+        Raylib.SetTargetFPS(0);
         var sinceStart = Stopwatch.StartNew();
         bool first = true;
         var frameClock = Stopwatch.StartNew();
+        double nextFrame = 0;
         while (!Raylib.WindowShouldClose() && !game.QuitRequested)
         {
+            long frameStart = Stopwatch.GetTimestamp();
+            var scene = game.Scene;
             var input = ReadInput();
             if (driver != null && !driver.BeforeFrame(input)) break;
             double dt = driver != null ? ScriptDriver.FrameSeconds : Math.Clamp(frameClock.Elapsed.TotalSeconds, 0, 0.1);
             frameClock.Restart();
             game.Update(input, dt);
-            bool drawn = DrawCanvas(game, input.Focus != null);
+            bool drawn = DrawCanvas(game);
             game.EndFrame();
-            if (drawn) Present();
-            else IdleUntilNextFrame(frameClock, paced);
+            // An unchanged frame is not drawn again; what the window shows is shown again from the
+            // canvas when the window system asks (exposed, focus) and once a second all the same.
+            bool reshow = WindowEvents.TakeRefresh() || input.Focus != null || ++framesSinceShown >= 60;
+            if (drawn || reshow) Present();
+            else Raylib.PollInputEvents();
+            if (game.Scene != scene && game.Scene != null)
+                log.Debug($"scene {game.Scene.Name}: first frame shown {Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds:F1} ms after the start of the frame that loaded it");
+            if (paced) Pace(sinceStart, ref nextFrame);
             if (first)
             {
                 first = false;
@@ -216,7 +226,7 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     }
 
     /// <summary>Draws the frame into the canvas unless it is exactly what the window already shows.</summary>
-    private bool DrawCanvas(Engine game, bool forced)
+    private bool DrawCanvas(Engine game)
     {
         var (w, h) = PixelSize;
         if (!hasCanvas || canvas.Texture.Width != w || canvas.Texture.Height != h)
@@ -231,29 +241,28 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
         recorder.Begin();
         game.Draw(recorder);
         int fingerprint = recorder.Fingerprint();
-        // Redraw now and then all the same, in case the window system lost what it showed.
-        if (WindowEvents.TakeRefresh()) forced = true;
-        if (canvasCurrent && !forced && fingerprint == shownFingerprint && !Raylib.IsWindowResized() && ++framesSinceDrawn < 60)
-            return false;
+        if (canvasCurrent && fingerprint == shownFingerprint && !Raylib.IsWindowResized()) return false;
         Raylib.BeginTextureMode(canvas);
         Raylib.ClearBackground(new Raylib_cs.Color(18, 16, 38, 255));
         BeginOpaqueBlending();
         recorder.Replay();
+        renderer.EndFrame();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         shownFingerprint = fingerprint;
         canvasCurrent = true;
-        framesSinceDrawn = 0;
         return true;
     }
 
-    /// <summary>An unchanged frame: only the window's events, then sleep out the rest of the 1/60 s.</summary>
-    private static void IdleUntilNextFrame(Stopwatch frameClock, bool paced)
+    private const double FramePeriod = 1.0 / 60;
+
+    /// <summary>Sleeps until the next frame is due; a frame late by more than one period starts the count afresh.</summary>
+    private static void Pace(Stopwatch clock, ref double next)
     {
-        Raylib.PollInputEvents();
-        if (!paced) return;
-        double left = 1.0 / 60 - frameClock.Elapsed.TotalSeconds;
-        if (left > 0.0005) Raylib.WaitTime(left);
+        double now = clock.Elapsed.TotalSeconds;
+        next += FramePeriod;
+        if (next < now - FramePeriod) next = now;
+        if (next > now) Thread.Sleep(TimeSpan.FromSeconds(next - now));
     }
 
     // OpenGL blend factors.
@@ -269,19 +278,38 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
+    private const int GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlFramebuffer = 0x8D40, GlColorBufferBit = 0x4000;
+
+    [System.Runtime.InteropServices.DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
+
+    /// <summary>Shows the canvas in the window: copied as it is (it is opaque and of the window's pixel size).</summary>
     private void Present()
     {
+        framesSinceShown = 0;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         var t = canvas.Texture;
-        // The canvas is opaque: copied as it is, without blending. Render textures are stored
-        // upside down: draw with a negative source height.
+        var (w, h) = PixelSize;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height),
-            new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        if (t.Width == w && t.Height == h)
+        {
+            // A straight copy of the pixels: no texture lookups, no blending.
+            Rlgl.BindFramebuffer(GlReadFramebuffer, canvas.Id);
+            Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+            BlitFramebuffer(0, 0, w, h, 0, 0, w, h, GlColorBufferBit);
+            Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        }
+        else
+        {
+            // The window changed size since the canvas was drawn: scale it until the next frame.
+            // Render textures are stored upside down: draw with a negative source height.
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Rlgl.DisableColorBlend();
+            Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height),
+                new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
         Raylib.EndDrawing();
     }
 

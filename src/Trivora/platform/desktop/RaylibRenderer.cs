@@ -18,6 +18,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly string? regularPath;
     private readonly string? boldPath;
     private readonly int[] codepoints;
+    private readonly TextureCache textures = new();
     private float scale = 1, ox, oy;
 
     public RaylibRenderer(AssetLibrary assets, GameLog log)
@@ -55,18 +56,63 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         return m <= 0 ? 0 : Math.Clamp(2 * radiusPx / m, 0, 1);
     }
 
+    /// <summary>
+    /// Segments of a rounded corner: enough that no chord strays more than a quarter pixel from the
+    /// arc, so a small corner is a few triangles rather than sixteen.
+    /// </summary>
+    internal static int Segments(float radiusPx)
+    {
+        if (radiusPx <= 0.5f) return 1;
+        // A chord over the angle a strays r (1 - cos(a/2)) from the arc.
+        double angle = 2 * Math.Acos(Math.Max(-1, 1 - 0.25 / radiusPx));
+        return Math.Clamp((int)Math.Ceiling(Math.PI / 2 / angle), 1, 16);
+    }
+
+    /// <summary>
+    /// Large opaque fills are drawn without blending: the software renderer then never reads what
+    /// lies beneath, and the pixels are the same (an opaque colour blended is that colour). Blending
+    /// is switched only around large fills, since each switch ends a batch of triangles.
+    /// </summary>
+    private void BlendFor(Coverage alpha, Rectangle r)
+    {
+        bool off = alpha == Coverage.Opaque && r.Width * r.Height >= OpaqueAreaPx;
+        if (off == blendingOff || !off && alpha == Coverage.Opaque) return;
+        Rlgl.DrawRenderBatchActive();
+        if (off) Rlgl.DisableColorBlend();
+        else Rlgl.EnableColorBlend();
+        blendingOff = off;
+    }
+
+    private const float OpaqueAreaPx = 96 * 96;
+    private bool blendingOff;
+
+    private enum Coverage { Opaque, Translucent }
+
+    private static Coverage AlphaOf(Color c) => c.A >= 1f ? Coverage.Opaque : Coverage.Translucent;
+
+    /// <summary>Blending on again at the end of a frame's drawing.</summary>
+    public void EndFrame()
+    {
+        if (!blendingOff) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        blendingOff = false;
+    }
+
     public void FillRect(RectF rect, Color color, float radius = 0)
     {
         var r = Px(rect);
+        BlendFor(AlphaOf(color), r);
         if (radius <= 0) Raylib.DrawRectangleRec(r, C(color));
-        else Raylib.DrawRectangleRounded(r, Roundness(r, radius * scale), 16, C(color));
+        else Raylib.DrawRectangleRounded(r, Roundness(r, radius * scale), Segments(radius * scale), C(color));
     }
 
     public void StrokeRect(RectF rect, Color color, float thickness, float radius = 0)
     {
         var r = Px(rect);
+        BlendFor(AlphaOf(color), default);
         if (radius <= 0) Raylib.DrawRectangleLinesEx(r, thickness * scale, C(color));
-        else Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, radius * scale), 16, thickness * scale, C(color));
+        else Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, radius * scale), Segments(radius * scale), thickness * scale, C(color));
     }
 
     public void FillGradient(RectF rect, Color top, Color bottom)
@@ -74,22 +120,27 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         // The edges rounded as a filled rectangle's are, so that a shade drawn over the same rectangle
         // covers all of it, and a letterboxed canvas does not bleed a row into its bars.
         var r = Px(rect);
+        BlendFor(AlphaOf(top) == Coverage.Opaque ? AlphaOf(bottom) : Coverage.Translucent, r);
         int x0 = (int)MathF.Round(r.X), y0 = (int)MathF.Round(r.Y);
         int x1 = (int)MathF.Round(r.X + r.Width), y1 = (int)MathF.Round(r.Y + r.Height);
         Raylib.DrawRectangleGradientV(x0, y0, x1 - x0, y1 - y0, C(top), C(bottom));
     }
 
-    public void FillCircle(Vec2 center, float radius, Color color) =>
+    public void FillCircle(Vec2 center, float radius, Color color)
+    {
+        BlendFor(AlphaOf(color), default);
         Raylib.DrawCircleV(new Vector2(center.X * scale + ox, center.Y * scale + oy), radius * scale, C(color));
+    }
 
     public void DrawPicture(Picture picture, RectF dest, Color tint)
     {
-        if (picture.HostTexture is not TextureHandle handle)
+        if (picture.HostTexture is not TextureCache.Lease handle)
         {
-            handle = TextureHandle.Load(picture.Path);
+            handle = textures.Take(picture.Path);
             picture.HostTexture = handle;
         }
         if (!handle.Valid) return;
+        BlendFor(Coverage.Translucent, default);
         var t = handle.Texture;
         Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), Px(dest), Vector2.Zero, 0, C(tint));
     }
@@ -113,6 +164,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     public void DrawTextLine(string text, Vec2 topLeft, float size, bool bold, Color color)
     {
         var font = FontFor(size, bold, out var px);
+        BlendFor(Coverage.Translucent, default);
         var pos = new Vector2(MathF.Round(topLeft.X * scale + ox), MathF.Round(topLeft.Y * scale + oy));
         Raylib.DrawTextEx(font, text, pos, px, Spacing(px), C(color));
     }
@@ -153,36 +205,8 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        textures.Dispose();
         foreach (var f in fonts.Values) Raylib.UnloadFont(f);
         fonts.Clear();
-    }
-}
-
-/// <summary>A picture's texture, mipmapped so large pictures shown small stay smooth.</summary>
-internal sealed class TextureHandle : IDisposable
-{
-    private TextureHandle(Texture2D texture, bool valid)
-    {
-        Texture = texture;
-        Valid = valid;
-    }
-
-    public Texture2D Texture { get; }
-    public bool Valid { get; private set; }
-
-    public static TextureHandle Load(string path)
-    {
-        var t = Raylib.LoadTexture(path);
-        if (t.Id == 0) return new TextureHandle(t, false);
-        Raylib.GenTextureMipmaps(ref t);
-        Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
-        return new TextureHandle(t, true);
-    }
-
-    public void Dispose()
-    {
-        if (!Valid) return;
-        Raylib.UnloadTexture(Texture);
-        Valid = false;
     }
 }
