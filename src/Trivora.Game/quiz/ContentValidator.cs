@@ -149,12 +149,26 @@ public static class ContentValidator
         }
 
         if (indexes > 1) rules.Add(Twice("\"index\""));
-        accepted = new List<string>();
+        accepted = CheckNames(names, NameCount(counts, rules), rules);
+        CheckHints(hints, accepted, rules);
+        return rules;
+    }
+
+    /// <summary>The "names" count as written (0 when it is missing or not a number).</summary>
+    private static int NameCount(List<string> counts, List<string> rules)
+    {
         int count = 0;
         if (counts.Count == 0) rules.Add("the \"names\" count is missing");
         else if (counts.Count > 1) rules.Add(Twice("\"names\""));
         else if (!int.TryParse(counts[0], NumberStyles.None, CultureInfo.InvariantCulture, out count) || count is < 1 or > 3)
             rules.Add($"the \"names\" count \"{counts[0]}\" is not 1, 2 or 3");
+        return count;
+    }
+
+    /// <summary>The rules the first count names break; returns the names a player may type.</summary>
+    private static List<string> CheckNames(Dictionary<string, string> names, int count, List<string> rules)
+    {
+        var accepted = new List<string>();
         for (int k = 1; k <= count; k++)
         {
             var key = Dec(k);
@@ -170,6 +184,11 @@ public static class ContentValidator
         foreach (var (key, text) in names.OrderBy(p => p.Key, StringComparer.Ordinal))
             if (text.Trim().Length > 0 && text.Trim() != text)
                 rules.Add($"the \"logoname\" \"image\" {key} \"{text}\" has blanks around it");
+        return accepted;
+    }
+
+    private static void CheckHints(Dictionary<string, string> hints, List<string> accepted, List<string> rules)
+    {
         foreach (var key in new[] { "1", "2", "3" })
         {
             if (!hints.TryGetValue(key, out var text)) rules.Add($"the hint \"name\" {key} is missing");
@@ -177,7 +196,6 @@ public static class ContentValidator
             else if (accepted.FirstOrDefault(name => GivesAway(text, name)) is { } given)
                 rules.Add($"the hint \"name\" {key} gives away the name \"{given}\": \"{text}\"");
         }
-        return rules;
     }
 
     /// <summary>
