@@ -156,7 +156,8 @@ public sealed class InputField : Widget
         var game = Engine;
         if (Focused && Interactable && game != null && (int)(game.Clock.RealTime * 2) % 2 == 0)
         {
-            float cx = empty ? rect.X + rect.W / 2 : x + w + 3 * scale;
+            // Empty, the caret stands before the placeholder rather than cutting through its middle.
+            float cx = empty ? x - 8 * scale : x + w + 3 * scale;
             r.FillRect(new RectF(cx, y, 3 * scale, size), TextColor);
         }
     }
