@@ -93,7 +93,7 @@ public static class Program
             Console.Error.WriteLine("trivora: no window could be opened (is a display available?)");
             return 2;
         }
-        audio = host.CreateAudio(session.Engine.Assets);
+        audio = host.CreateAudio(session.Engine.Assets, session.Engine.Sound);
         session.Engine.Clients.Register<IScreenCapture>(host);
         session.Engine.Clients.Register<IDesktopShell>(host);
         TrivoraGame.Boot(session.Engine);

@@ -26,13 +26,13 @@ public sealed class TestGame : IDisposable
 
     /// <summary>A game in a new data folder; setup writes the store before the first scene opens.</summary>
     public static TestGame Create(string? scene = null, Action<IProgressStore>? setup = null, int seed = 1,
-        Dictionary<string, string?>? settings = null, string? dataDir = null, string? content = null)
+        Dictionary<string, string?>? settings = null, string? dataDir = null, string? content = null, IAudioDevice? audio = null)
     {
         dataDir ??= Path.Combine(Path.GetTempPath(), "trivora-tests", Guid.NewGuid().ToString("N"));
         var args = new List<string> { "--data-dir", dataDir, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--log-level", "error" };
         foreach (var (k, v) in settings ?? new()) args.AddRange(["--set", $"{k}={v}"]);
         if (content != null) args.AddRange(["--content", content]);
-        var session = GameSession.Create(Launch(args.ToArray()), TrivoraGame.Install, TextWriter.Null);
+        var session = GameSession.Create(Launch(args.ToArray()), TrivoraGame.Install, TextWriter.Null, audio: audio);
         setup?.Invoke(session.Engine.Store);
         var game = new TestGame(session, dataDir);
         if (scene == null) TrivoraGame.Boot(session.Engine);

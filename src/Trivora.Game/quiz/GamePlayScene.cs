@@ -46,25 +46,29 @@ public static partial class GamePlayScene
         manager.rewardConti = video;
     }
 
-    /// <summary>Level title at the top left, score and stocks at the top right: clear of the banner strip.</summary>
+    /// <summary>
+    /// Level title at the top left; score, stocks and the speaker at the top right, clear of the
+    /// banner strip. The speaker is in both views, beneath the overlays.
+    /// </summary>
     private static void BuildHud(Engine game, GameObject root, LogoManager m)
     {
         var hud = root.Child("hud", r => r.Stretch());
         m.levelCount = Look.Label(hud, "levelCount", "Level", r => r.At(104, 12, 236, 52), 42, Look.Light, bold: true, align: HAlign.Left);
         m.categoryTxt = Look.Label(hud, "categoryTxt", "", r => r.At(106, 62, 236, 28), 22, Look.Gold, bold: true, align: HAlign.Left);
-        // The stocks: a row of chips against the right edge.
-        var chips = Layout.Row(hud.Child("chips", r => r.Stretch()), gap: 8, padding: new Edges(0, 16, 8, 0), justify: Justify.End, align: Align.Start);
+        // The stocks and the speaker: a row of chips against the right edge, clear of the banner strip.
+        var chips = Layout.Row(hud.Child("chips", r => r.Stretch()), gap: 4, padding: new Edges(0, 16, 8, 0), justify: Justify.End, align: Align.Start);
         m.scoreLevel = Chip(game, chips, "scoreChip", "coin", "scoreLevel");
         m.HintCountTxt = Chip(game, chips, "hintChip", "hint", "HintCountTxt");
         m.GemsCountTxt = Chip(game, chips, "gemChip", "gem", "GemsCountTxt");
+        Look.SoundButton(game, chips.Object, chips.Item(52, cross: 52, before: 2), m.btnClickSound);
     }
 
     private static Text Chip(Engine game, Layout chips, string name, string icon, string textName)
     {
-        var chip = chips.Object.Child(name, chips.Item(104, cross: 54));
+        var chip = chips.Object.Child(name, chips.Item(88, cross: 54));
         chip.AddComponent(new Image { Tint = Look.Ink.WithAlpha(0.45f), CornerRadius = 27, RaycastTarget = false });
-        Look.Icon(game, chip, name + "Icon", icon, r => r.At(6, 6, 42, 42));
-        return Look.Label(chip, textName, "0", r => r.At(50, 4, 48, 46), 30, Look.Light, bold: true);
+        Look.Icon(game, chip, name + "Icon", icon, r => r.At(5, 8, 38, 38));
+        return Look.Label(chip, textName, "0", r => r.At(44, 4, 38, 46), 28, Look.Light, bold: true);
     }
 
     /// <summary>

@@ -159,6 +159,23 @@ public static class Look
         return obj.AddComponent(new Button());
     }
 
+    /// <summary>The speaker button, a round icon button that turns all sound off and on.</summary>
+    public static Button SoundButton(Engine game, GameObject parent, Action<RectTransform> layout, GameObject? clickSound)
+    {
+        var button = IconButton(game, parent, "soundButton", "sound", layout);
+        // The speaker's own disc fills more of the button than the other icons do.
+        var icon = button.Object.Find("soundButtonIcon")!;
+        icon.Rect.Stretch(6);
+        var speaker = button.Object.AddComponent(new Shell.SoundButton
+        {
+            btnClickSound = clickSound,
+            icon = icon.GetComponent<Image>(),
+            onPicture = Ui(game, "sound"),
+            offPicture = Ui(game, "mute"),
+        });
+        return button.Bind(speaker.OnSoundClick);
+    }
+
     /// <summary>An object carrying a sound that plays when asked.</summary>
     public static GameObject Sound(GameObject parent, string name, string clip, float volume = 1f)
     {

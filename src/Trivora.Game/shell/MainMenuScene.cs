@@ -56,6 +56,8 @@ public static partial class MainMenuScene
         var panel = root.Child("mainMenu", r => r.Stretch());
         panel.SetActive(false);
         Look.IconButton(game, panel, "quitButton", "quit", r => r.At(18, 12, 60, 60)).Bind(menu.OnQuitClick);
+        // The speaker beside the way out, in the corner the internet notice keeps clear of.
+        Look.SoundButton(game, panel, r => r.At(90, 12, 60, 60), menu.btnClickSound);
         // The version in the corner, for a player in full screen (the window's title has it too).
         Look.Label(panel, "versionText", "v" + AppInfo.Version, r => r.At(1080, 16, 180, 30), 20, Look.Light.WithAlpha(0.8f), align: HAlign.Right);
 

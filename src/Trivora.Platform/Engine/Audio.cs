@@ -26,10 +26,15 @@ public sealed class AudioSource : Behaviour
     public int PlayCount { get; private set; }
     public bool Playing { get; private set; }
 
+    /// <summary>
+    /// Plays the clip. With the player's sound off an effect is not started at all; a looping one
+    /// starts silent, so that it fades in where it has got to once the sound is back.
+    /// </summary>
     public void Play()
     {
         if (!Enabled) return;
         PlayCount++;
+        if (Engine is { } game && !Loop && !game.Sound.On) return;
         Playing = true;
         Engine?.Audio.Play(this);
     }

@@ -40,6 +40,7 @@ public sealed partial class Engine
         Audio = env.Audio;
         Random = new RandomSource(env.Seed);
         Network = new NetworkStatus(env.Settings);
+        Sound = new SoundSwitch(env.Settings.Read<SoundSettings>(SoundSettings.Section, env.Log).On);
         screenSize = env.ScreenSize;
         Input = new InputState(this);
         Persistent = new Layer(this, "kept");
@@ -58,6 +59,12 @@ public sealed partial class Engine
     public Settings Settings { get; }
     public AssetLibrary Assets { get; }
     public IAudioDevice Audio { get; }
+
+    /// <summary>The player's sound switch (the speaker buttons and the M key).</summary>
+    public SoundSwitch Sound { get; }
+
+    /// <summary>The user's settings file, where the player's choices are kept; null keeps them for this run only.</summary>
+    public string? UserSettingsFile { get; init; }
     public RandomSource Random { get; }
     public NetworkStatus Network { get; }
     public ClientRegistry Clients { get; } = new();
@@ -102,6 +109,17 @@ public sealed partial class Engine
     }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Turns all sound off or on, and keeps the choice for the next start.</summary>
+    public void ToggleSound()
+    {
+        Sound.Set(!Sound.On);
+        var value = Sound.On ? "true" : "false";
+        Settings[SoundSwitch.SettingKey] = value;
+        Log.Info(Sound.On ? "sound on" : "sound off");
+        if (UserSettingsFile is { } path && !UserSettingsWriter.Write(path, SoundSwitch.SettingKey, Sound.On, out var error))
+            Log.Warning(error!);
+    }
 
     /// <summary>Keeps the object (and its subtree) across scene loads.</summary>
     public void KeepAcrossLoads(GameObject obj) => obj.SetParent(Persistent.Root);
@@ -162,6 +180,7 @@ public sealed partial class Engine
         if (paused) Clock.AdvancePaused();
         else Clock.Advance(deltaSeconds);
         ClientClock.Advance(deltaSeconds);
+        Sound.Advance(deltaSeconds);
         Input.BeginFrame(input);
         if (backSwallowed && !Input.RawBackHeld) backSwallowed = false;
 

@@ -51,7 +51,8 @@ public sealed class GameSession : IDisposable
             folderLock.Dispose();
             throw;
         }
-        var settings = Settings.Build(AppContext.BaseDirectory, Path.Combine(dataDir, "settings.json"), options.SettingOverrides, log.Warning, options.ReadEnvironment);
+        var userSettings = Path.Combine(dataDir, "settings.json");
+        var settings = Settings.Build(AppContext.BaseDirectory, userSettings, options.SettingOverrides, log.Warning, options.ReadEnvironment);
         var env = new GameEnvironment
         {
             Log = log,
@@ -62,7 +63,7 @@ public sealed class GameSession : IDisposable
             Seed = options.Seed,
             ScreenSize = screenSize ?? (() => (Engine.CanvasWidth, Engine.CanvasHeight)),
         };
-        var game = new Engine(env) { DataDir = dataDir, CacheDir = cacheDir };
+        var game = new Engine(env) { DataDir = dataDir, CacheDir = cacheDir, UserSettingsFile = userSettings };
         // Without a window the share sheet still has a screen to capture; the window registers its own.
         game.Clients.Register<IScreenCapture>(new BlankScreenCapture(() => game.ScreenSize));
         if (pack != null) log.Info($"playing the content pack {pack.ContentDir}, progress in {storeFile}");

@@ -18,6 +18,9 @@ public sealed class ScriptDriver
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
+    // The driver logs each line it runs; expect-log looks only at what the game wrote.
+    private const string OwnLine = "script line ";
+
     private readonly List<(int Line, string Text)> lines;
     private readonly Engine game;
     private readonly IScriptHost host;
@@ -121,6 +124,8 @@ public sealed class ScriptDriver
             if (next >= lines.Count) return Finish(0);
             var (line, text) = lines[next++];
             current = (line, text);
+            // Timed in the log file, so a recording of the run can be lined up with the script.
+            game.Log.Debug($"{OwnLine}{line}: {text}");
             try
             {
                 if (!Execute(line, text, input)) return false;
@@ -297,7 +302,7 @@ public sealed class ScriptDriver
 
     private void ExpectLog(Call c)
     {
-        if (!game.Log.Since(logStart).Any(l => l.Contains(c.Rest, StringComparison.Ordinal)))
+        if (!game.Log.Since(logStart).Any(l => !l.StartsWith(OwnLine, StringComparison.Ordinal) && l.Contains(c.Rest, StringComparison.Ordinal)))
             throw new ScriptFailure("no such log line was written");
     }
 
@@ -398,6 +403,7 @@ public sealed class ScriptDriver
         "up" => Key.Up,
         "down" => Key.Down,
         "shift" => Key.Shift,
-        _ => throw new ScriptFailure($"key wants escape, enter, backspace, tab, shift+tab, space, left, right, up, down or shift, not '{text}'"),
+        "m" => Key.M,
+        _ => throw new ScriptFailure($"key wants escape, enter, backspace, tab, shift+tab, space, left, right, up, down, shift or m, not '{text}'"),
     };
 }

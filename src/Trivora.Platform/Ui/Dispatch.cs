@@ -247,6 +247,8 @@ public sealed partial class Engine
             case Key.Space: PressFocused(); return;
             case Key.Escape: PressCancel(); return;
             case Key.Enter when PressFocused(): return;
+            // M switches the sound, except where it is a letter of a name being typed.
+            case Key.M when TypingTarget() == null: ToggleSound(); return;
         }
         var field = TypingTarget();
         if (field == null) return;

@@ -60,9 +60,9 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     }
 
     /// <summary>The audio device; made after the window, as Raylib wants.</summary>
-    public IAudioDevice CreateAudio(AssetLibrary assets)
+    public IAudioDevice CreateAudio(AssetLibrary assets, SoundSwitch soundSwitch)
     {
-        audio = new RaylibAudio(assets, log);
+        audio = new RaylibAudio(assets, log, soundSwitch);
         renderer = new RaylibRenderer(assets, log);
         recorder = new RecordingRenderer(renderer);
         return audio;
@@ -165,6 +165,7 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
         [KeyboardKey.Escape] = Key.Escape, [KeyboardKey.Enter] = Key.Enter, [KeyboardKey.KpEnter] = Key.Enter, [KeyboardKey.Backspace] = Key.Backspace,
         [KeyboardKey.Tab] = Key.Tab, [KeyboardKey.Space] = Key.Space, [KeyboardKey.LeftShift] = Key.Shift, [KeyboardKey.RightShift] = Key.Shift,
         [KeyboardKey.Left] = Key.Left, [KeyboardKey.Right] = Key.Right, [KeyboardKey.Up] = Key.Up, [KeyboardKey.Down] = Key.Down,
+        [KeyboardKey.M] = Key.M,
     };
 
     // Held, these keys repeat as in any text box or menu; Enter, Space and Escape press once.
