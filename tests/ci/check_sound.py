@@ -164,15 +164,25 @@ def main(rec_path, stop_path, log_path, music_path):
         else:
             check(rise > 6, f"a sound at {what} ({rise:+.1f} dB over the music)")
 
-    # M: the music fades (it is not cut), then silence; M again: the sound is back.
+    # M: the music fades (it is not cut), then silence; M again: the sound is back. The tune's own
+    # swells would hide a fade, so the recording is measured against the tune at the same point.
     m1, m2 = at(mutes[0]), at(mutes[1])
-    before_m = rec.rms(m1 - 0.3, m1)
-    early, late = rec.rms(m1 + 0.05, m1 + 0.15), rec.rms(m1 + 0.3, m1 + 0.4)
-    # The tune's own swell moves these by a few dB; a cut would leave nothing at all.
-    check(before_m * 0.3 < early < before_m * 2 and late < early * 0.7,
-          f"M fades the music out (from {db(before_m):.0f} to {db(early):.0f}, {db(late):.0f} dBFS)")
-    silence = db(rec.rms(m1 + 0.6, m2))
-    check(silence < -70, f"silence after M ({silence:.0f} dBFS over {m2 - m1 - 0.6:.1f} s)")
+    ref = phases[0][0] if phases else 0.0
+
+    def gain(t, size=0.08):
+        start = int(((t - ref) % loop_len) * rate)
+        tune = np.concatenate([music, music])[start:start + int(size * rate)]
+        return rec.rms(t, t + size) / max(float(np.sqrt(np.mean(tune * tune))), 1e-6)
+
+    curve = [gain(m1 + k * 0.08) for k in range(-3, 14)]
+    full = float(np.median(curve[:3]))
+    after = curve[3:]
+    # Frame by frame the fade may run a little slow on a busy machine, never faster than a cut.
+    falling = all(b <= a * 1.15 + 0.02 * full for a, b in zip(after, after[1:]))
+    check(after[1] > 0.4 * full and falling and after[-1] < 0.05 * full,
+          "M fades the music out: " + " ".join(f"{g / full:.2f}" for g in after[:9]))
+    silence = db(rec.rms(m1 + 1.2, m2))
+    check(silence < -70, f"silence after M ({silence:.0f} dBFS over {m2 - m1 - 1.2:.1f} s)")
     back = db(rec.rms(m2 + 0.5, m2 + 0.75))
     check(back > -35, f"the sound is back after a second M ({back:.0f} dBFS)")
 
