@@ -1,4 +1,5 @@
 using Trivora.Game.Quiz;
+using Trivora.Game.Shell;
 using Trivora.Game.Services;
 using Trivora.Game.Services.Clients;
 using Trivora.Platform;
@@ -286,10 +287,12 @@ public class ShareTests
         Assert.True(File.Exists(game.CapturePath()));
     }
 
-    [Fact]
-    public void The_sheet_copies_its_text_and_opens_its_picture_through_the_desktop_shell()
+    [Theory]
+    [InlineData(true, "Opening the picture…")]
+    [InlineData(false, "The picture could not be opened")]  // no viewer: said in red, not in the green of success
+    public void The_sheet_copies_its_text_and_opens_its_picture_through_the_desktop_shell(bool opens, string said)
     {
-        var shell = new RecordingShell();
+        var shell = new RecordingShell { Opens = opens };
         using var game = ShareScene.Open(e =>
         {
             e.Settings["Links:Store"] = Store;
@@ -298,10 +301,15 @@ public class ShareTests
         game.Share().Press("CopyShareText");
         Assert.Equal([Message.Trim()], shell.Clipboard);
         Assert.Equal("Text copied to the clipboard", game.TextOf("shareSheetStatus"));
+        Assert.Equal(Look.SuccessText, StatusColor(game));
 
         game.Press("OpenShareImage");
         Assert.Equal([game.CapturePath()], shell.Files);
+        Assert.Equal(said, game.TextOf("shareSheetStatus"));
+        Assert.Equal(opens ? Look.SuccessText : Look.Danger, StatusColor(game));
     }
+
+    private static Color StatusColor(TestGame game) => game.Object("shareSheetStatus").GetComponent<Text>()!.Color;
 
     [Fact]
     public void Without_a_desktop_shell_copy_and_open_only_log()

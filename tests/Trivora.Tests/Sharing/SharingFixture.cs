@@ -79,7 +79,9 @@ internal sealed class RecordingShell : IDesktopShell
     public readonly List<string> Files = new();
     public readonly List<string> Clipboard = new();
     public void SetClipboard(string text) => Clipboard.Add(text);
-    public bool OpenFile(string path) { Files.Add(path); return true; }
+    /// <summary>Whether the system's viewer starts (false: none is installed).</summary>
+    public bool Opens { get; init; } = true;
+    public bool OpenFile(string path) { Files.Add(path); return Opens; }
     public bool OpenAddress(string address) { Addresses.Add(address); return true; }
 }
 

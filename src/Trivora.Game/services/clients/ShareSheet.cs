@@ -58,7 +58,8 @@ public sealed partial class ShareSheet : IShareClient
             game.Log.Info("share sheet: no file viewer on this host; picture not opened");
             return;
         }
-        view?.Status(shell.OpenFile(request.Files[0]) ? "Opening the picture…" : "The picture could not be opened");
+        bool opened = shell.OpenFile(request.Files[0]);
+        view?.Status(opened ? "Opening the picture…" : "The picture could not be opened", failed: !opened);
     }
 
     public void CloseShare()

@@ -72,7 +72,12 @@ internal sealed class ShareSheetView
         overlay.SetActive(true);
     }
 
-    public void Status(string text) => status.Value = text;
+    /// <summary>The line under the sheet: what the last button did, in red when it did not work.</summary>
+    public void Status(string text, bool failed = false)
+    {
+        status.Value = text;
+        status.Color = failed ? Look.Danger : Look.SuccessText;
+    }
 
     public void Hide()
     {
