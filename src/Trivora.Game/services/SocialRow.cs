@@ -21,9 +21,9 @@ public static class SocialRow
         ("instagramLink", "social_camera", "Photos", 64),
     ];
 
-    public static socialShare Build(Engine game, GameObject row, GameObject? clickSound, GameObject? shareImage = null)
+    public static socialShare Build(Engine game, GameObject row, GameObject? clickSound, GameObject? shareImage = null, Toast? notice = null)
     {
-        var controller = row.AddComponent(new socialShare { btnClickSound = clickSound, shareImage = shareImage });
+        var controller = row.AddComponent(new socialShare { btnClickSound = clickSound, shareImage = shareImage, notice = notice });
         // Centred in the row whatever its size, so the scene only says where the row is.
         var links = row.Child("socialLinks", r => r.Stretch());
         var line = Layout.Row(links, gap: Gap, justify: Justify.Center, align: Align.Center);

@@ -14,6 +14,9 @@ public sealed class socialShare : Behaviour
     /// <summary>The share panel, carrying <see cref="shareApp"/>; showing it starts a share.</summary>
     public GameObject? shareImage;
 
+    /// <summary>Where the player is told that a page did not open (else only the log says so).</summary>
+    public Toast? notice;
+
     public void shareClick() => Deferred.Run(this, btnClickSound, waitForShareClick(), nameof(waitForShareClick));
     public void OnRateClick() => Deferred.Run(this, btnClickSound, waitForRateClick(), nameof(waitForRateClick));
     public void facebookClick() => Deferred.Run(this, btnClickSound, waitForfacebookClick(), nameof(waitForfacebookClick));
@@ -37,16 +40,14 @@ public sealed class socialShare : Behaviour
         var game = RequireEngine();
         var address = game.Settings[setting] ?? "";
         if (!IsWebAddress(address))
-        {
             game.Log.Warning($"{setting} is not an http or https address (\"{address}\"); not opened");
-            return;
-        }
-        if (game.Clients.Get<IDesktopShell>() is not { } shell)
-        {
+        else if (game.Clients.Get<IDesktopShell>() is not { } shell)
             game.Log.Info($"no browser on this host; {address} not opened");
-            return;
-        }
-        if (!shell.OpenAddress(address)) game.Log.Warning($"{address} could not be opened");
+        else if (!shell.OpenAddress(address))
+            game.Log.Warning($"{address} could not be opened");
+        else return;
+        // A press that seems to do nothing is worse than one that says why.
+        notice?.Show("The page could not be opened");
     }
 
     public static bool IsWebAddress(string address) =>

@@ -95,8 +95,9 @@ public static partial class MainMenuScene
 
         Look.Button(panel, "creditsButton", "Credits", r => r.At(1082, 636, 170, 56), ButtonStyle.Light, fontSize: 24).Bind(menu.OnCreditsClick);
 
-        // The rate button and the social links, centred on this row.
-        SocialRow.Build(game, panel.Child("socialRow", column.Item(70, cross: 520, before: 26)), menu.btnClickSound);
+        // The rate button and the social links, centred on this row; over the panel, the note that a page did not open.
+        var row = panel.Child("socialRow", column.Item(70, cross: 520, before: 26));
+        SocialRow.Build(game, row, menu.btnClickSound, notice: Toast.Build(game, panel, "linkNotice", "nointernet"));
         return panel;
     }
 

@@ -79,10 +79,10 @@ internal sealed class RecordingShell : IDesktopShell
     public readonly List<string> Files = new();
     public readonly List<string> Clipboard = new();
     public void SetClipboard(string text) => Clipboard.Add(text);
-    /// <summary>Whether the system's viewer starts (false: none is installed).</summary>
+    /// <summary>Whether the system's viewer and browser start (false: none is installed).</summary>
     public bool Opens { get; init; } = true;
     public bool OpenFile(string path) { Files.Add(path); return Opens; }
-    public bool OpenAddress(string address) { Addresses.Add(address); return true; }
+    public bool OpenAddress(string address) { Addresses.Add(address); return Opens; }
 }
 
 /// <summary>A screen whose every capture has a new colour, so one capture can be told from another.</summary>

@@ -92,6 +92,25 @@ public class SocialTests
         Assert.Equal(["https://example.org/store"], shell.Addresses);
     }
 
+    [Theory]
+    [InlineData(true, null)]
+    [InlineData(false, null)]                     // no browser on this computer
+    [InlineData(true, "not a url")]               // a bad address in the settings
+    public void On_the_main_menu_a_link_that_does_not_open_says_so(bool opens, string? badAddress)
+    {
+        using var game = TestGame.Create(Scenes.MainMenu);
+        game.Engine.Clients.Register<IDesktopShell>(new RecordingShell { Opens = opens });
+        game.Engine.Settings["Links:Store"] = badAddress ?? "https://example.org/store";
+        game.Frames(2);
+        game.Press("OnRateClick").Wait(0.55);
+        bool failed = !opens || badAddress != null;
+        Assert.Equal(failed, game.Shown("linkNoticeCard"));
+        if (failed) Assert.Equal("The page could not be opened", game.TextOf("linkNoticeTxt"));
+        // The note goes by itself.
+        game.Wait(3);
+        Assert.False(game.Shown("linkNoticeCard"));
+    }
+
     [Fact]
     public void The_share_button_shows_the_share_panel_after_half_a_second()
     {
