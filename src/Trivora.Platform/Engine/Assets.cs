@@ -130,6 +130,9 @@ public sealed class AssetLibrary
         return File.Exists(inFolder) ? inFolder : null;
     }
 
+    /// <summary>The pictures the current scene has loaded so far (a host may get them ready ahead of their first drawing).</summary>
+    public IEnumerable<Picture> ScenePictures => scenePictures.Values.OfType<Picture>();
+
     /// <summary>Releases the textures of the scene that ends.</summary>
     internal void ReleaseScenePictures()
     {

@@ -92,13 +92,13 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
             game.Update(input, dt);
             bool drawn = DrawCanvas(game);
             game.EndFrame();
+            if (game.Scene != scene) renderer.DecodeAhead(game.Assets.ScenePictures);
             // An unchanged frame is not drawn again; what the window shows is shown again from the
             // canvas when the window system asks (exposed, focus) and once a second all the same.
             bool reshow = WindowEvents.TakeRefresh() || input.Focus != null || ++framesSinceShown >= 60;
             if (drawn || reshow) Present();
             else Raylib.PollInputEvents();
-            if (game.Scene != scene && game.Scene != null)
-                log.Debug($"scene {game.Scene.Name}: first frame shown {Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds:F1} ms after the start of the frame that loaded it");
+            NoteSceneFrames(game, scene, frameStart);
             if (paced) Pace(sinceStart, ref nextFrame);
             if (first)
             {
@@ -253,6 +253,31 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
         shownFingerprint = fingerprint;
         canvasCurrent = true;
         return true;
+    }
+
+    private int sceneFrames;
+    private double sceneSlowest;
+    private long loadStart;
+
+    /// <summary>
+    /// For measuring: a scene is built at the end of a frame and first drawn in the next, so a new
+    /// screen's first frame takes from the start of the frame that loads it to the end of the one
+    /// after; then the slowest of its next ten frames.
+    /// </summary>
+    private void NoteSceneFrames(Engine game, Scene? before, long frameStart)
+    {
+        double ms = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+        if (game.Scene != before && game.Scene != null)
+        {
+            (sceneFrames, sceneSlowest, loadStart) = (1, 0, frameStart);
+            return;
+        }
+        if (sceneFrames == 0) return;
+        if (sceneFrames++ == 1) log.Debug($"scene {game.Scene?.Name}: first frame shown {Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds:F1} ms after the start of the frame that loaded it");
+        else sceneSlowest = Math.Max(sceneSlowest, ms);
+        if (sceneFrames <= 11) return;
+        log.Debug($"scene {game.Scene?.Name}: slowest of its next 10 frames {sceneSlowest:F1} ms");
+        sceneFrames = 0;
     }
 
     private const double FramePeriod = 1.0 / 60;

@@ -33,7 +33,8 @@ internal static unsafe class RaylibLog
             TraceLogLevel.Warning => LogLevel.Warning,
             _ => LogLevel.Debug,
         };
-        target.Write(kind, $"raylib: {text}");
+        // Pictures are decoded on worker threads, and the decoder reports too.
+        lock (target) target.Write(kind, $"raylib: {text}");
     }
 
     [DllImport("libc", EntryPoint = "vsnprintf", CallingConvention = CallingConvention.Cdecl)]

@@ -132,11 +132,19 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.DrawCircleV(new Vector2(center.X * scale + ox, center.Y * scale + oy), radius * scale, C(color));
     }
 
+    /// <summary>A new screen's pictures, decoded ahead of their first drawing.</summary>
+    public void DecodeAhead(IEnumerable<Picture> pictures) => textures.DecodeAhead(pictures.Select(p => p.Path));
+
+    /// <summary>The textures of the pictures a frame is about to draw, made all at once.</summary>
+    public void PreparePictures(IEnumerable<(Picture Picture, RectF Dest)> pictures) =>
+        textures.Prepare(pictures.Select(p => { var r = Px(p.Dest); return new TextureCache.Need(p.Picture.Path, r.Width, r.Height); }));
+
     public void DrawPicture(Picture picture, RectF dest, Color tint)
     {
+        var px = Px(dest);
         if (picture.HostTexture is not TextureCache.Lease handle)
         {
-            handle = textures.Take(picture.Path);
+            handle = textures.Take(picture.Path, px.Width, px.Height);
             picture.HostTexture = handle;
         }
         if (!handle.Valid) return;

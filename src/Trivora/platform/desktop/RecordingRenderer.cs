@@ -46,6 +46,7 @@ internal sealed class RecordingRenderer : IRenderer
     /// <summary>Draws what was recorded onto the real renderer.</summary>
     public void Replay()
     {
+        target.PreparePictures(commands.Where(c => c.Op == Op.Picture).Select(c => (c.Picture!, c.Rect)));
         foreach (var c in commands)
         {
             switch (c.Op)

@@ -6,23 +6,27 @@ namespace Trivora.Desktop;
 /// Pictures' textures, mipmapped so large pictures shown small stay smooth, kept across scenes: a
 /// scene that ends gives its textures back, and the next scene that shows the same picture takes
 /// it again without decoding it anew. Textures no scene holds are released, oldest first, once they
-/// pass the budget.
+/// pass the budget. A picture only ever shown small keeps only the levels it is drawn from: a
+/// 512 x 512 picture drawn 200 pixels wide starts at its 256 x 256 level, which gives the same
+/// pixels (the sampler never reads the larger level there) for a quarter of the memory.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
     /// <summary>Texture memory kept for pictures no scene shows: some forty 512 x 512 pictures.</summary>
     public const long IdleBudgetBytes = 56L << 20;
 
-    internal sealed class Entry(string path, Texture2D texture, long bytes)
+    internal sealed class Entry(string path)
     {
         public string Path { get; } = path;
-        public Texture2D Texture { get; } = texture;
-        public long Bytes { get; } = bytes;
+        public Texture2D Texture;
+        public int BaseLevel;
+        public long Bytes;
         public int Leases;
         public LinkedListNode<Entry>? Idle;
     }
 
     private readonly Dictionary<string, Entry> entries = new();
+    private Dictionary<string, Task<MipChain?>> ahead = new();
     private readonly LinkedList<Entry> idle = new();
     private long idleBytes;
 
@@ -49,18 +53,69 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    public Lease Take(string path)
+    /// <summary>A picture to draw and the pixel size it is drawn at.</summary>
+    public readonly record struct Need(string Path, float Width, float Height);
+
+    /// <summary>
+    /// Makes the textures the frame is about to draw that are missing or kept too small: decoded and
+    /// their smaller levels built on all cores at once, then handed to the renderer, so that a screen
+    /// full of new pictures costs about one picture's time rather than the sum of them.
+    /// </summary>
+    public void Prepare(IEnumerable<Need> needs)
+    {
+        var wanted = new Dictionary<string, (float W, float H)>();
+        foreach (var n in needs)
+            wanted[n.Path] = wanted.TryGetValue(n.Path, out var s) ? (Math.Max(s.W, n.Width), Math.Max(s.H, n.Height)) : (n.Width, n.Height);
+        var work = wanted.Where(w => !entries.TryGetValue(w.Key, out var e) || !Covers(e, w.Value.W, w.Value.H)).ToArray();
+        if (work.Length == 0) return;
+        var decoded = new MipChain?[work.Length];
+        Parallel.For(0, work.Length, i => decoded[i] = ahead.Remove(work[i].Key, out var task) ? task.Result : MipChain.Decode(work[i].Key));
+        for (int i = 0; i < work.Length; i++)
+            if (decoded[i] is { } chain) Store(work[i].Key, chain, chain.LevelFor(work[i].Value.W, work[i].Value.H));
+    }
+
+    /// <summary>
+    /// Starts decoding, on worker threads, the pictures a new screen has loaded and that are not kept:
+    /// by the time the screen first draws them, most of the work is done. What an earlier screen
+    /// started and never drew is dropped.
+    /// </summary>
+    public void DecodeAhead(IEnumerable<string> paths)
+    {
+        var next = new Dictionary<string, Task<MipChain?>>();
+        foreach (var path in paths)
+            if (!entries.ContainsKey(path) && !next.ContainsKey(path))
+                next[path] = ahead.Remove(path, out var started) ? started : Task.Run(() => MipChain.Decode(path));
+        ahead = next;
+    }
+
+    // Whether the kept levels reach the size drawn: the sampler then never wants a larger one.
+    private static bool Covers(Entry e, float w, float h) => e.BaseLevel == 0 || e.Texture.Width >= w && e.Texture.Height >= h;
+
+    private void Store(string path, MipChain chain, int level)
     {
         if (!entries.TryGetValue(path, out var e))
         {
-            var t = Raylib.LoadTexture(path);
-            if (t.Id == 0) return new Lease(null, null);
-            Raylib.GenTextureMipmaps(ref t);
-            Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
-            // Four bytes a pixel, and a third more for the smaller levels.
-            e = new Entry(path, t, (long)t.Width * t.Height * 4 * 4 / 3);
-            entries[path] = e;
+            entries[path] = e = new Entry(path);
+            // Kept, but held by no scene until one draws it.
+            e.Idle = idle.AddLast(e);
         }
+        else
+        {
+            if (level >= e.BaseLevel) return;
+            Raylib.UnloadTexture(e.Texture);
+            if (e.Idle != null) idleBytes -= e.Bytes;
+        }
+        e.Texture = chain.Upload(level);
+        e.BaseLevel = level;
+        e.Bytes = chain.BytesFrom(level);
+        if (e.Idle != null) idleBytes += e.Bytes;
+        Trim();
+    }
+
+    public Lease Take(string path, float width, float height)
+    {
+        Prepare([new Need(path, width, height)]);
+        if (!entries.TryGetValue(path, out var e)) return new Lease(null, null);
         if (e.Idle != null)
         {
             idle.Remove(e.Idle);
@@ -76,6 +131,11 @@ internal sealed class TextureCache : IDisposable
         if (--e.Leases > 0 || !entries.ContainsKey(e.Path)) return;
         e.Idle = idle.AddLast(e);
         idleBytes += e.Bytes;
+        Trim();
+    }
+
+    private void Trim()
+    {
         while (idleBytes > IdleBudgetBytes && idle.First is { } oldest)
         {
             idle.RemoveFirst();
@@ -91,5 +151,105 @@ internal sealed class TextureCache : IDisposable
         entries.Clear();
         idle.Clear();
         idleBytes = 0;
+    }
+}
+
+/// <summary>A picture's pixels (RGBA) and its smaller levels, each half the size of the one before, one after the other.</summary>
+internal sealed class MipChain
+{
+    public required byte[] Pixels { get; init; }
+    public required int Width { get; init; }
+    public required int Height { get; init; }
+    public required int Levels { get; init; }
+
+    private static int Side(int size, int level) => Math.Max(1, size >> level);
+
+    private long Offset(int level)
+    {
+        long offset = 0;
+        for (int k = 0; k < level; k++) offset += (long)Side(Width, k) * Side(Height, k) * 4;
+        return offset;
+    }
+
+    public long BytesFrom(int level) => Pixels.Length - Offset(level);
+
+    /// <summary>The smallest level still at least as large as the size drawn (level 0 when none is).</summary>
+    public int LevelFor(float width, float height)
+    {
+        int level = 0;
+        while (level + 1 < Levels && Side(Width, level + 1) >= width && Side(Height, level + 1) >= height) level++;
+        return level;
+    }
+
+    /// <summary>A texture of the chain from the level on, every smaller level given, none built by the renderer.</summary>
+    public unsafe Texture2D Upload(int level)
+    {
+        Texture2D t;
+        fixed (byte* data = Pixels)
+        {
+            var image = new Image
+            {
+                Data = data + Offset(level), Width = Side(Width, level), Height = Side(Height, level),
+                Mipmaps = Levels - level, Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            t = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+        return t;
+    }
+
+    /// <summary>Decodes the picture (with raylib's decoder, safe on any thread) and builds its smaller levels.</summary>
+    public static unsafe MipChain? Decode(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        if (image.Data == null) return null;
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            return Build(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static MipChain Build(ReadOnlySpan<byte> top, int w, int h)
+    {
+        int levels = 1;
+        long total = (long)w * h * 4;
+        for (int lw = w, lh = h; lw > 1 || lh > 1; levels++)
+        {
+            lw = Math.Max(1, lw / 2);
+            lh = Math.Max(1, lh / 2);
+            total += (long)lw * lh * 4;
+        }
+        var pixels = new byte[total];
+        top.CopyTo(pixels);
+        int from = 0, to = w * h * 4;
+        for (int lw = w, lh = h; lw > 1 || lh > 1;)
+        {
+            int nw = Math.Max(1, lw / 2), nh = Math.Max(1, lh / 2);
+            Halve(pixels.AsSpan(from, lw * lh * 4), lw, lh, pixels.AsSpan(to, nw * nh * 4), nw, nh);
+            from = to;
+            to += nw * nh * 4;
+            (lw, lh) = (nw, nh);
+        }
+        return new MipChain { Pixels = pixels, Width = w, Height = h, Levels = levels };
+    }
+
+    // Each pixel of the smaller level is the mean of the (up to) four beneath it.
+    private static void Halve(ReadOnlySpan<byte> src, int sw, int sh, Span<byte> dst, int dw, int dh)
+    {
+        for (int y = 0; y < dh; y++)
+        {
+            int y0 = Math.Min(2 * y, sh - 1), y1 = Math.Min(2 * y + 1, sh - 1);
+            for (int x = 0; x < dw; x++)
+            {
+                int x0 = Math.Min(2 * x, sw - 1), x1 = Math.Min(2 * x + 1, sw - 1);
+                int a = (y0 * sw + x0) * 4, b = (y0 * sw + x1) * 4, c = (y1 * sw + x0) * 4, d = (y1 * sw + x1) * 4, o = (y * dw + x) * 4;
+                for (int k = 0; k < 4; k++) dst[o + k] = (byte)((src[a + k] + src[b + k] + src[c + k] + src[d + k] + 2) >> 2);
+            }
+        }
     }
 }
