@@ -100,11 +100,7 @@ internal static partial class Fish
             var pts = CurvePoints(curl);
             for (int i = 40; i < pts.Count - 60; i += 55)
             {
-                var p = pts[i];
-                var q = pts[i + 1];
-                float dx = q.X - p.X, dy = q.Y - p.Y, len = MathF.Sqrt(dx * dx + dy * dy);
-                float nx = -dy / len, ny = dx / len, h = TailWidth(i / (float)(pts.Count - 1)) * 0.5f;
-                using var ring = P($"M {p.X - nx * h} {p.Y - ny * h} L {p.X + nx * h} {p.Y + ny * h}");
+                using var ring = Across(pts, i, TailWidth(i / (float)(pts.Count - 1)));
                 c.Stroke(ring, WithAlpha(C(line), 0.7f), 6);
             }
 
@@ -146,11 +142,7 @@ internal static partial class Fish
             // Soft fin rays across the frill.
             for (int i = 40; i < rayLine.Count - 1; i += 9)
             {
-                var p = rayLine[i];
-                var q = rayLine[i + 1];
-                float dx = q.X - p.X, dy = q.Y - p.Y, len = MathF.Sqrt(dx * dx + dy * dy);
-                float nx = -dy / len, ny = dx / len, w = FinWidth(i / (float)(rayLine.Count - 1)) / 2;
-                using var ray = P($"M {p.X - nx * w} {p.Y - ny * w} L {p.X + nx * w} {p.Y + ny * w}");
+                using var ray = Across(rayLine, i, FinWidth(i / (float)(rayLine.Count - 1)));
                 c.Stroke(ray, WithAlpha(C("#6E9A3C"), 0.8f), 5);
             }
         });

@@ -92,19 +92,26 @@ internal static partial class Gems
                 Facet(c, tones, (i % 2 == 0 ? 0.45f : -0.45f) + 0.3f * Lit(centre, Mid(tablePts[i], tablePts[next])), tablePts[i], star[i], tablePts[next]);
             }
 
-            using var tablePath = Polygon(tablePts);
-            c.Fill(tablePath, tones.At(0.35f));
             // A diagonal reflection across the table.
-            var tb = tablePath.Bounds;
-            using var band = Polygon(
-                new SKPoint(tb.Left, tb.Top + tb.Height * 0.55f), new SKPoint(tb.Left + tb.Width * 0.55f, tb.Top),
-                new SKPoint(tb.Left + tb.Width * 0.8f, tb.Top), new SKPoint(tb.Left, tb.Top + tb.Height * 0.8f));
-            c.Clipped(tablePath, () => c.Fill(band, tones.At(0.75f)));
-            c.Stroke(tablePath, tones.FacetLine, 3.5f);
+            Table(c, tones, tablePts, 0.35f, 0.75f, (0, 0.55f), (0.55f, 0), (0.8f, 0), (0, 0.8f));
         });
 
         c.Stroke(stone, Rim(tones.Edge), 8);
         Twinkles(c, tablePts[k * 7 / 8], tablePts[k * 3 / 8]);
+    }
+
+    /// <summary>
+    /// The table, the flat facet on top, with a band of reflected light across it. The band's
+    /// corners are fractions of the table's bounds (0, 0 its top left).
+    /// </summary>
+    private static void Table(SKCanvas c, Tones tones, SKPoint[] corners, float tone, float glint, params (float X, float Y)[] band)
+    {
+        using var table = Polygon(corners);
+        c.Fill(table, tones.At(tone));
+        var tb = table.Bounds;
+        using var light = Polygon(band.Select(f => new SKPoint(tb.Left + tb.Width * f.X, tb.Top + tb.Height * f.Y)));
+        c.Clipped(table, () => c.Fill(light, tones.At(glint)));
+        c.Stroke(table, tones.FacetLine, 3.5f);
     }
 
     private static void Twinkles(SKCanvas c, SKPoint big, SKPoint small)
@@ -141,15 +148,7 @@ internal static partial class Gems
             }
         }
 
-        using var table = Polygon(rings[^1]);
-        c.Fill(table, tones.At(0.3f));
-        var tb = table.Bounds;
-        using var band = Polygon(
-            new SKPoint(tb.Left, tb.Top + tb.Height * 0.35f), new SKPoint(tb.Left + tb.Width * 0.6f, tb.Top),
-            new SKPoint(tb.Left + tb.Width, tb.Top), new SKPoint(tb.Left + tb.Width, tb.Top + tb.Height * 0.08f),
-            new SKPoint(tb.Left, tb.Top + tb.Height * 0.62f));
-        c.Clipped(table, () => c.Fill(band, tones.At(0.7f)));
-        c.Stroke(table, tones.FacetLine, 3.5f);
+        Table(c, tones, rings[^1], 0.3f, 0.7f, (0, 0.35f), (0.6f, 0), (1, 0), (1, 0.08f), (0, 0.62f));
         c.Stroke(stone, Rim(tones.Edge), 8);
         Twinkles(c, rings[^1][0], rings[^1][4]);
     }

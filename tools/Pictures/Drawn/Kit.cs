@@ -335,6 +335,18 @@ internal static class Kit
         return result;
     }
 
+    /// <summary>
+    /// A straight line of the given length across a dense curve (from <see cref="CurvePoints"/>) at
+    /// point i, square to the curve there: the rings of a seahorse's tail, the rays of an eel's frill.
+    /// </summary>
+    public static SKPath Across(IReadOnlyList<SKPoint> line, int i, float length)
+    {
+        SKPoint p = line[i], q = line[i + 1];
+        float dx = q.X - p.X, dy = q.Y - p.Y, len = MathF.Sqrt(dx * dx + dy * dy);
+        float nx = -dy / len, ny = dx / len, h = length / 2;
+        return P($"M {p.X - nx * h} {p.Y - ny * h} L {p.X + nx * h} {p.Y + ny * h}");
+    }
+
     /// <summary>Fin rays: lines from a root point out towards the fin's edge, kept inside the fin.</summary>
     public static void Rays(this SKCanvas c, SKPath fin, SKPoint root, IEnumerable<SKPoint> tips, SKColor color, float width)
     {
