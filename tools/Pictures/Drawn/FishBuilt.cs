@@ -48,18 +48,12 @@ internal static partial class Fish
         Layer.Edge(c, fan, C(line));
 
         // Long trailing pelvic filaments.
-        using var pelvic1 = P("M 395 640 C 410 760 440 860 490 960");
-        c.Stroke(pelvic1, C(line), 14);
-        c.Stroke(pelvic1, C(fins), 6);
-        using var pelvic2 = P("M 415 650 C 440 750 480 840 540 930");
-        c.Stroke(pelvic2, C(line), 14);
-        c.Stroke(pelvic2, C(fins), 6);
+        new Cord(SvgPath("M 395 640 C 410 760 440 860 490 960"), C(line), C(fins), 14, 6).Draw(c);
+        new Cord(SvgPath("M 415 650 C 440 750 480 840 540 930"), C(line), C(fins), 14, 6).Draw(c);
 
         c.Eye(305, 455, 30, ring: C("#C0392B"), pupil: 0.6f, lookX: -0.1f);
-        using var eyeRing = CirclePath(305, 455, 30);
-        c.Stroke(eyeRing, C(stripe), 6);
-        using var mouth = P("M 262 500 Q 280 510 275 525");
-        c.Stroke(mouth, C(line), 8);
+        new Trace(Disc(305, 455, 30), C(stripe), 6).Draw(c);
+        new Trace(SvgPath("M 262 500 Q 280 510 275 525"), C(line), 8).Draw(c);
     }
 
     private static void Seahorse(SKCanvas c)
@@ -115,8 +109,7 @@ internal static partial class Fish
         new Part(SvgPath("M 468 165 L 478 92 L 503 138 L 525 88 L 540 172 Z"), C(body), C(line), 8).Draw(c);
 
         c.Eye(488, 222, 30, pupil: 0.6f);
-        using var cheek = P("M 445 282 Q 490 298 535 276");
-        c.Stroke(cheek, C(line), 6);
+        new Trace(SvgPath("M 445 282 Q 490 298 535 276"), C(line), 6).Draw(c);
     }
 
     // 9 ------------------------------------------------------------------
@@ -205,8 +198,7 @@ internal static partial class Fish
 
         using var pectoral = Smooth(330, 545, 380, 525, 430, 580, 355, 610);
         c.Fill(pectoral, C(fin));
-        using var gill = P("M 320 400 Q 350 490 318 600");
-        c.Stroke(gill, C(headDark), 9);
+        new Trace(SvgPath("M 320 400 Q 350 490 318 600"), C(headDark)).Draw(c);
         // The hooked upper jaw of a spawning male.
         using var jaw = P("M 150 470 C 110 480 100 520 125 545 C 135 525 150 515 175 515 Z");
         c.Fill(jaw, C(headDark));
