@@ -26,10 +26,12 @@ internal static class ProcessBenchmark
             var (name, dll) = args[i].Contains('=') ? (args[i][..args[i].IndexOf('=')], args[i][(args[i].IndexOf('=') + 1)..]) : ("game", args[i]);
             if (!File.Exists(dll))
             {
-                Console.Error.WriteLine($"usage: bench process [NAME=]GAME_DLL...   ({dll} does not exist)");
+                Console.Error.WriteLine($"usage: bench process [NAME=]GAME_DLL_OR_PROGRAM...   ({dll} does not exist)");
                 return 2;
             }
-            games.Add(new Program(name, ["dotnet", Path.GetFullPath(dll)], true));
+            // A .dll runs on the installed runtime; anything else is the program itself (a release's launcher).
+            var full = Path.GetFullPath(dll);
+            games.Add(new Program(name, full.EndsWith(".dll", StringComparison.OrdinalIgnoreCase) ? ["dotnet", full] : [full], true));
         }
         if (games.Count == 0)
         {

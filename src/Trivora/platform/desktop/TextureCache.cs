@@ -12,8 +12,8 @@ namespace Trivora.Desktop;
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
-    /// <summary>Texture memory kept for pictures no scene shows: some forty 512 x 512 pictures.</summary>
-    public const long IdleBudgetBytes = 56L << 20;
+    /// <summary>Texture memory kept for pictures no scene shows: some seventy pictures as the level grid draws them.</summary>
+    public const long IdleBudgetBytes = 24L << 20;
 
     internal sealed class Entry(string path)
     {
@@ -71,7 +71,8 @@ internal sealed class TextureCache : IDisposable
         var decoded = new MipChain?[work.Length];
         Parallel.For(0, work.Length, i => decoded[i] = ahead.Remove(work[i].Key, out var task) ? task.Result : MipChain.Decode(work[i].Key));
         for (int i = 0; i < work.Length; i++)
-            if (decoded[i] is { } chain) Store(work[i].Key, chain, chain.LevelFor(work[i].Value.W, work[i].Value.H));
+            if (decoded[i] is { } chain)
+                using (chain) Store(work[i].Key, chain, chain.LevelFor(work[i].Value.W, work[i].Value.H));
     }
 
     /// <summary>
@@ -85,6 +86,8 @@ internal sealed class TextureCache : IDisposable
         foreach (var path in paths)
             if (!entries.ContainsKey(path) && !next.ContainsKey(path))
                 next[path] = ahead.Remove(path, out var started) ? started : Task.Run(() => MipChain.Decode(path));
+        // Decodings no longer wanted give their memory back once they are done.
+        foreach (var dropped in ahead.Values) dropped.ContinueWith(t => t.Result?.Dispose(), TaskScheduler.Default);
         ahead = next;
     }
 
@@ -155,12 +158,32 @@ internal sealed class TextureCache : IDisposable
 }
 
 /// <summary>A picture's pixels (RGBA) and its smaller levels, each half the size of the one before, one after the other.</summary>
-internal sealed class MipChain
+/// Kept outside the managed heap, and freed as soon as the texture is made: a chain is 1.4 MB.
+internal sealed unsafe class MipChain : IDisposable
 {
-    public required byte[] Pixels { get; init; }
-    public required int Width { get; init; }
-    public required int Height { get; init; }
-    public required int Levels { get; init; }
+    private byte* pixels;
+    private readonly long length;
+
+    private MipChain(byte* pixels, long length, int width, int height, int levels)
+    {
+        this.pixels = pixels;
+        this.length = length;
+        (Width, Height, Levels) = (width, height, levels);
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public int Levels { get; }
+
+    public void Dispose()
+    {
+        if (pixels == null) return;
+        System.Runtime.InteropServices.NativeMemory.Free(pixels);
+        pixels = null;
+        GC.SuppressFinalize(this);
+    }
+
+    ~MipChain() => Dispose();
 
     private static int Side(int size, int level) => Math.Max(1, size >> level);
 
@@ -171,7 +194,7 @@ internal sealed class MipChain
         return offset;
     }
 
-    public long BytesFrom(int level) => Pixels.Length - Offset(level);
+    public long BytesFrom(int level) => length - Offset(level);
 
     /// <summary>The smallest level still at least as large as the size drawn (level 0 when none is).</summary>
     public int LevelFor(float width, float height)
@@ -182,24 +205,20 @@ internal sealed class MipChain
     }
 
     /// <summary>A texture of the chain from the level on, every smaller level given, none built by the renderer.</summary>
-    public unsafe Texture2D Upload(int level)
+    public Texture2D Upload(int level)
     {
-        Texture2D t;
-        fixed (byte* data = Pixels)
+        var image = new Image
         {
-            var image = new Image
-            {
-                Data = data + Offset(level), Width = Side(Width, level), Height = Side(Height, level),
-                Mipmaps = Levels - level, Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            t = Raylib.LoadTextureFromImage(image);
-        }
+            Data = pixels + Offset(level), Width = Side(Width, level), Height = Side(Height, level),
+            Mipmaps = Levels - level, Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var t = Raylib.LoadTextureFromImage(image);
         Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
         return t;
     }
 
     /// <summary>Decodes the picture (with raylib's decoder, safe on any thread) and builds its smaller levels.</summary>
-    public static unsafe MipChain? Decode(string path)
+    public static MipChain? Decode(string path)
     {
         var image = Raylib.LoadImage(path);
         if (image.Data == null) return null;
@@ -224,18 +243,18 @@ internal sealed class MipChain
             lh = Math.Max(1, lh / 2);
             total += (long)lw * lh * 4;
         }
-        var pixels = new byte[total];
-        top.CopyTo(pixels);
-        int from = 0, to = w * h * 4;
+        var pixels = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)total);
+        top.CopyTo(new Span<byte>(pixels, top.Length));
+        long from = 0, to = (long)w * h * 4;
         for (int lw = w, lh = h; lw > 1 || lh > 1;)
         {
             int nw = Math.Max(1, lw / 2), nh = Math.Max(1, lh / 2);
-            Halve(pixels.AsSpan(from, lw * lh * 4), lw, lh, pixels.AsSpan(to, nw * nh * 4), nw, nh);
+            Halve(new ReadOnlySpan<byte>(pixels + from, lw * lh * 4), lw, lh, new Span<byte>(pixels + to, nw * nh * 4), nw, nh);
             from = to;
             to += nw * nh * 4;
             (lw, lh) = (nw, nh);
         }
-        return new MipChain { Pixels = pixels, Width = w, Height = h, Levels = levels };
+        return new MipChain(pixels, total, w, h, levels);
     }
 
     // Each pixel of the smaller level is the mean of the (up to) four beneath it.
