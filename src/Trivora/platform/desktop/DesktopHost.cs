@@ -242,13 +242,20 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
         recorder.Begin();
         game.Draw(recorder);
         int fingerprint = recorder.Fingerprint();
-        if (canvasCurrent && fingerprint == shownFingerprint && !Raylib.IsWindowResized()) return false;
+        bool resized = Raylib.IsWindowResized();
+        if (canvasCurrent && fingerprint == shownFingerprint && !resized) return false;
+        // Only where the drawing changed (a caret, a hovered button), when that can be told: the
+        // canvas keeps the rest, and drawing the whole frame clipped to that part gives the very
+        // pixels a full redraw would.
+        var changed = canvasCurrent && !resized ? recorder.ChangedArea() : null;
         Raylib.BeginTextureMode(canvas);
+        if (changed is { } area) renderer.BeginArea(area);
         Raylib.ClearBackground(new Raylib_cs.Color(18, 16, 38, 255));
         BeginOpaqueBlending();
         recorder.Replay();
         renderer.EndFrame();
         Raylib.EndBlendMode();
+        if (changed != null) renderer.EndArea();
         Raylib.EndTextureMode();
         shownFingerprint = fingerprint;
         canvasCurrent = true;

@@ -185,30 +185,50 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         return Raylib.MeasureTextEx(font, text, px, Spacing(px)).X / scale;
     }
 
+    private Rectangle? area;
+
+    /// <summary>
+    /// Limits the drawing that follows to a part of the canvas (whole pixels, rounded outwards): the
+    /// rest keeps what it holds. The clips drawn meanwhile stay within it.
+    /// </summary>
+    public void BeginArea(RectF rect)
+    {
+        var r = Px(rect);
+        float x0 = MathF.Floor(r.X), y0 = MathF.Floor(r.Y);
+        area = new Rectangle(x0, y0, MathF.Ceiling(r.X + r.Width) - x0, MathF.Ceiling(r.Y + r.Height) - y0);
+        Scissor(area.Value);
+    }
+
+    public void EndArea()
+    {
+        area = null;
+        Raylib.EndScissorMode();
+    }
+
+    private static void Scissor(Rectangle r) =>
+        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)Math.Ceiling(r.Width), (int)Math.Ceiling(r.Height));
+
     public void PushClip(RectF rect)
     {
         var r = Px(rect);
-        if (clips.Count > 0)
+        if (clips.Count > 0 || area != null)
         {
-            var p = clips.Peek();
+            var p = clips.Count > 0 ? clips.Peek() : area!.Value;
             float x0 = Math.Max(r.X, p.X), y0 = Math.Max(r.Y, p.Y);
             float x1 = Math.Min(r.X + r.Width, p.X + p.Width), y1 = Math.Min(r.Y + r.Height, p.Y + p.Height);
             r = new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         }
         clips.Push(r);
-        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)Math.Ceiling(r.Width), (int)Math.Ceiling(r.Height));
+        Scissor(r);
     }
 
     public void PopClip()
     {
         if (clips.Count == 0) return;
         clips.Pop();
-        if (clips.Count == 0) Raylib.EndScissorMode();
-        else
-        {
-            var r = clips.Peek();
-            Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)Math.Ceiling(r.Width), (int)Math.Ceiling(r.Height));
-        }
+        if (clips.Count > 0) Scissor(clips.Peek());
+        else if (area is { } a) Scissor(a);
+        else Raylib.EndScissorMode();
     }
 
     public void Dispose()

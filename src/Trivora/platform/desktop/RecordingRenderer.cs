@@ -12,7 +12,8 @@ internal sealed class RecordingRenderer : IRenderer
 
     private readonly record struct Command(Op Op, RectF Rect, Color A, Color B, float F, float G = 0, bool Bold = false, string? Text = null, Picture? Picture = null);
 
-    private readonly List<Command> commands = new();
+    private List<Command> commands = new();
+    private List<Command> previous = new();
     private readonly RaylibRenderer target;
     private HashCode hash;
 
@@ -20,6 +21,7 @@ internal sealed class RecordingRenderer : IRenderer
 
     public void Begin()
     {
+        (previous, commands) = (commands, previous);
         commands.Clear();
         hash = new HashCode();
     }
@@ -42,6 +44,45 @@ internal sealed class RecordingRenderer : IRenderer
     public float MeasureText(string text, float size, bool bold) => target.MeasureText(text, size, bold);
     public void PushClip(RectF rect) => Add(new(Op.PushClip, rect, default, default, 0));
     public void PopClip() => Add(new(Op.PopClip, default, default, default, 0));
+
+    /// <summary>
+    /// The part of the canvas where this frame's drawing differs from the last one's, when it can
+    /// be told: the commands before and after the changed ones are the same, and none of the changed
+    /// ones opens or closes a clip. Null when the whole canvas must be drawn again.
+    /// </summary>
+    public RectF? ChangedArea()
+    {
+        if (previous.Count == 0) return null;
+        int start = 0, n = Math.Min(previous.Count, commands.Count);
+        while (start < n && previous[start] == commands[start]) start++;
+        int oldEnd = previous.Count, newEnd = commands.Count;
+        while (oldEnd > start && newEnd > start && previous[oldEnd - 1] == commands[newEnd - 1]) (oldEnd, newEnd) = (oldEnd - 1, newEnd - 1);
+        RectF? area = null;
+        foreach (var c in previous.Skip(start).Take(oldEnd - start).Concat(commands.Skip(start).Take(newEnd - start)))
+        {
+            if (c.Op is Op.PushClip or Op.PopClip) return null;
+            var b = Bounds(c);
+            area = area is { } a ? Union(a, b) : b;
+        }
+        return area;
+    }
+
+    // What a command can touch, a little generously (text by its measured width).
+    private RectF Bounds(Command c) => c.Op switch
+    {
+        Op.Stroke => Grow(c.Rect, c.G + 2),
+        Op.Circle => new RectF(c.Rect.X - c.F - 2, c.Rect.Y - c.F - 2, 2 * c.F + 4, 2 * c.F + 4),
+        Op.Text => Grow(new RectF(c.Rect.X, c.Rect.Y, target.MeasureText(c.Text!, c.F, c.Bold), c.F * 1.6f), 4 + c.F * 0.2f),
+        _ => Grow(c.Rect, 2),
+    };
+
+    private static RectF Grow(RectF r, float by) => new(r.X - by, r.Y - by, r.W + 2 * by, r.H + 2 * by);
+
+    private static RectF Union(RectF a, RectF b)
+    {
+        float x0 = Math.Min(a.X, b.X), y0 = Math.Min(a.Y, b.Y);
+        return new RectF(x0, y0, Math.Max(a.X + a.W, b.X + b.W) - x0, Math.Max(a.Y + a.H, b.Y + b.H) - y0);
+    }
 
     /// <summary>Draws what was recorded onto the real renderer.</summary>
     public void Replay()

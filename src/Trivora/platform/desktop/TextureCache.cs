@@ -257,7 +257,9 @@ internal sealed unsafe class MipChain : IDisposable
         return new MipChain(pixels, total, w, h, levels);
     }
 
-    // Each pixel of the smaller level is the mean of the (up to) four beneath it.
+    // Each pixel of the smaller level is the mean of the (up to) four beneath it. Compiled fully at
+    // once: the first screen's pictures are halved before the runtime would have optimised it.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static void Halve(ReadOnlySpan<byte> src, int sw, int sh, Span<byte> dst, int dw, int dh)
     {
         for (int y = 0; y < dh; y++)
