@@ -96,7 +96,7 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
             // An unchanged frame is not drawn again; what the window shows is shown again from the
             // canvas when the window system asks (exposed, focus) and once a second all the same.
             bool reshow = WindowEvents.TakeRefresh() || input.Focus != null || ++framesSinceShown >= 60;
-            if (drawn || reshow) Present();
+            if (drawn || reshow) Present(still: !drawn);
             else Raylib.PollInputEvents();
             NoteSceneFrames(game, scene, frameStart);
             if (paced) Pace(sinceStart, ref nextFrame);
@@ -316,16 +316,21 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     [System.Runtime.InteropServices.DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
     private static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
 
+    // Whether the straight copy has been used once: its first use costs the software renderer some
+    // 30 ms of setting up, which is paid on a still frame rather than on the first one.
+    private bool copyReady;
+
     /// <summary>Shows the canvas in the window: copied as it is (it is opaque and of the window's pixel size).</summary>
-    private void Present()
+    private void Present(bool still)
     {
         framesSinceShown = 0;
         Raylib.BeginDrawing();
         var t = canvas.Texture;
         var (w, h) = PixelSize;
         Rlgl.DrawRenderBatchActive();
-        if (t.Width == w && t.Height == h)
+        if (t.Width == w && t.Height == h && (copyReady || still))
         {
+            copyReady = true;
             // A straight copy of the pixels: no texture lookups, no blending.
             Rlgl.BindFramebuffer(GlReadFramebuffer, canvas.Id);
             Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
@@ -334,8 +339,9 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
         }
         else
         {
-            // The window changed size since the canvas was drawn: scale it until the next frame.
-            // Render textures are stored upside down: draw with a negative source height.
+            // Drawn as a picture, without blending: before the copy is ready, or scaled when the window
+            // changed size since the canvas was drawn. Render textures are stored upside down: draw
+            // with a negative source height.
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             Rlgl.DisableColorBlend();
             Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height),
