@@ -36,7 +36,7 @@ public static class HotseatScene
         Look.Keys(gameOver, () => leave);
         Look.Keys(timeout, () => ok);
         // Last, so it stays pressable over both panels' shades.
-        var back = Look.IconButton(game, root, "backButton", "back", r => r.At(16, 10, 64, 64));
+        var back = Look.BackButton(game, root, "backButton");
         // The match has no back key of its own: Escape presses its back button, as a click would.
         Look.Keys(root, () => stage.Field, back);
 

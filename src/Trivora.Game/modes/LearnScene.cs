@@ -38,7 +38,7 @@ public static class LearnScene
             var picture = card.Child(StoreKeys.Decimal(i), r => r.Stretch(16)).AddComponent(new Image { FillWhenEmpty = false });
             cells.Add((button, picture, i));
         }
-        var back = Look.IconButton(game, root, "backBtn", "back", r => r.At(16, 10, 64, 64));
+        var back = Look.BackButton(game, root, "backBtn");
 
         // The large picture covers the whole canvas, its own back button over the grid's.
         var ingame = root.Child("IngamePanel", r => r.Stretch());
@@ -50,7 +50,7 @@ public static class LearnScene
         {
             Interactable = false, FontSize = 42, TextColor = Look.Ink, Background = Color.White, Border = Look.Gold,
         });
-        var ingameBack = Look.IconButton(game, ingame, "ingameBack", "back", r => r.At(16, 10, 64, 64));
+        var ingameBack = Look.BackButton(game, ingame, "ingameBack");
         ingame.SetActive(false);
 
         manager.logoPanel = grid;

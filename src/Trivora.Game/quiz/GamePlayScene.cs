@@ -80,7 +80,7 @@ public static partial class GamePlayScene
         var grid = root.Child("logoPanel", r => r.Stretch());
         m.logoPanel = grid;
         Look.Keys(grid, m.FirstUnsolvedCell);
-        Look.IconButton(game, grid, "gridBack", "back", r => r.At(24, 16, 64, 64)).Bind(m.OnBackClick);
+        Look.BackButton(game, grid, "gridBack").Bind(m.OnBackClick);
 
         var strip = grid.Child("gridScroll", r =>
         {
@@ -173,7 +173,7 @@ public static partial class GamePlayScene
     {
         var view = root.Child("IngamePanel", r => r.Stretch());
         m.IngamePanel = view;
-        m.backBtn = Look.IconButton(game, view, "backBtn", "back", r => r.At(24, 16, 64, 64)).Bind(m.OnIngameBackClick).Object;
+        m.backBtn = Look.BackButton(game, view, "backBtn").Bind(m.OnIngameBackClick).Object;
 
         // The picture's card beside a column of the question, the answer and the controls.
         var sides = Layout.Row(view.Child("answerSides", r => r.Stretch()), gap: 40, padding: new Edges(60, 104, 60, 0), align: Align.Start);

@@ -159,6 +159,16 @@ public static class Look
         return obj.AddComponent(new Button());
     }
 
+    /// <summary>
+    /// Where every screen's back button stands (canvas units, top left corner): one spot and size on
+    /// all screens, so the hand finds it in the same place from screen to screen.
+    /// </summary>
+    public static readonly RectF BackSpot = new(18, 12, 64, 64);
+
+    /// <summary>A screen's back button at <see cref="BackSpot"/>; its parent spans the whole canvas.</summary>
+    public static Button BackButton(Engine game, GameObject parent, string name) =>
+        IconButton(game, parent, name, "back", r => r.At(BackSpot.X, BackSpot.Y, BackSpot.W, BackSpot.H));
+
     /// <summary>The speaker button, a round icon button that turns all sound off and on.</summary>
     public static Button SoundButton(Engine game, GameObject parent, Action<RectTransform> layout, GameObject? clickSound)
     {

@@ -135,7 +135,7 @@ public static partial class MainMenuScene
     {
         var panel = root.Child(name, r => r.Stretch());
         panel.SetActive(false);
-        Look.IconButton(game, panel, name + "Back", "back", r => r.At(18, 12, 64, 64)).Bind(back);
+        Look.BackButton(game, panel, name + "Back").Bind(back);
         var header = Layout.Column(panel.Child(name + "Header", r => r.Stretch()), padding: new Edges(0, HeaderTop, 0, 0), align: Align.Center);
         Look.Label(header.Object, name + "Title", title, header.Item(52, cross: HeaderWidth), 42, Look.Light, bold: true);
         Look.Label(header.Object, name + "Line", line, header.Item(32, cross: HeaderWidth, before: -2), 22, Look.Light.WithAlpha(0.8f));
