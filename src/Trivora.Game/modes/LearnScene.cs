@@ -11,7 +11,7 @@ namespace Trivora.Game.Modes;
 /// </summary>
 public static class LearnScene
 {
-    private const float Cell = 170, Gap = 16;
+    private const float Cell = 164, Gap = 16, LineH = 32, LineGap = 10;
     private const int Columns = 5;
 
     public static void Build(Scene scene)
@@ -20,20 +20,23 @@ public static class LearnScene
         var root = scene.Root;
         Look.Background(root);
         var ads = root.Child("facebookAds", r => r.At(0, 0, 0, 0)).AddComponent(new facebookAds());
-        // The title under the ad banner, and the grid of pictures under it, centred.
+        // The title under the ad banner, then the grid view: the line saying what to do over the
+        // pictures, centred. The line goes with the grid when a picture opens.
         var column = Layout.Column(root, padding: new Edges(0, 70, 0, 0), align: Align.Center);
-        var title = Look.Label(root, "title", "LEARN", column.Item(64, cross: 800), 48, Look.Gold, bold: true);
+        var title = Look.Label(root, "title", "LEARN", column.Item(56, cross: 800), 48, Look.Gold, bold: true);
 
         var manager = new LearnLogoManager();
         int count = ContentFormat.PicturesPerLevel;
         int rows = (count + Columns - 1) / Columns;
         float gridW = Columns * Cell + (Columns - 1) * Gap, gridH = rows * Cell + (rows - 1) * Gap;
-        var grid = root.Child("logoPanel", column.Item(gridH, cross: gridW, before: 14));
-        var cellGrid = Layout.Grid(grid, Columns, rows, new Vec2(Cell, Cell), gap: new Vec2(Gap, Gap));
+        var grid = root.Child("logoPanel", column.Item(LineH + LineGap + gridH, cross: gridW));
+        var view = Layout.Column(grid);
+        Look.Label(grid, "learnLine", "Open a picture to see its name.", view.Item(LineH), 22, Look.Light.WithAlpha(0.8f));
+        var cellGrid = Layout.Grid(grid.Child("cells", view.Item(gridH, before: LineGap)), Columns, rows, new Vec2(Cell, Cell), gap: new Vec2(Gap, Gap));
         var cells = new List<(Button Button, Image Picture, int Number)>();
         for (int i = 1; i <= count; i++)
         {
-            var card = Look.Panel(grid, "cell" + StoreKeys.Decimal(i), cellGrid.Next(), radius: 20);
+            var card = Look.Panel(cellGrid.Object, "cell" + StoreKeys.Decimal(i), cellGrid.Next(), radius: 20);
             var button = card.AddComponent(new Button());
             var picture = card.Child(StoreKeys.Decimal(i), r => r.Stretch(16)).AddComponent(new Image { FillWhenEmpty = false });
             cells.Add((button, picture, i));

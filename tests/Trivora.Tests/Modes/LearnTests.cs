@@ -102,6 +102,23 @@ public class LearnTests
     }
 
     [Fact]
+    public void The_grid_says_what_to_do_between_the_title_and_the_pictures_and_the_line_goes_with_the_grid()
+    {
+        using var game = Learn(1);
+        RectF Placed(string name) => game.Engine.PlacementOf(game.Object(name))?.Rect ?? throw new InvalidOperationException(name + " is not placed");
+        Assert.Equal("Open a picture to see its name.", game.TextOf("learnLine"));
+        var (title, line, first, last) = (Placed("title"), Placed("learnLine"), Placed("cell1"), Placed("cell15"));
+        Assert.True(title.Bottom <= line.Y && line.Bottom <= first.Y, $"title {title}, line {line}, first picture {first}");
+        Assert.True(last.Bottom <= 720 - 16, $"the last row {last} runs off the canvas");
+
+        // The large picture's card stands where the line was: the line leaves with the grid and comes back with it.
+        game.Press("OnLogoClick", 3);
+        Assert.False(game.Shown("learnLine"));
+        game.Press("OnIngameBackClick").Wait(0.6);
+        Assert.True(game.Shown("learnLine"));
+    }
+
+    [Fact]
     public void Every_eleventh_closing_asks_for_an_interstitial()
     {
         using var game = Learn(1, ads: true);
