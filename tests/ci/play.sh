@@ -42,7 +42,7 @@ click 640 445
 until_pixel 168 224 248 49 47 "learn mode's categories"
 click 168 224
 until_log "scene LearnGamePlay loaded"
-until_pixel 266 160 "${cream[@]}" "learn mode's pictures"
+until_pixel 280 176 "${cream[@]}" "learn mode's pictures"
 # The middle of the first picture, well inside its button.
 click 266 230
 until_pixel 640 610 255 255 255 "the learnt picture's name"
