@@ -21,9 +21,11 @@ public static partial class GamePlayScene
     /// The hint panel: a strip under the answer view's controls, never over the field, submit or
     /// the gem button, so those stay within reach while a hint shows; the notice strip fits below it.
     /// </summary>
+    private const float HintTop = 598, HintHeight = 62;
+
     private static void HintPanel(Engine game, GameObject root, LogoManager m)
     {
-        var panel = Look.Panel(root, "HintPanel", r => r.At(60, 598, 1160, 62), Color.Hex("#3B3470"), 24);
+        var panel = Look.Panel(root, "HintPanel", r => r.At(60, HintTop, 1160, HintHeight), Color.Hex("#3B3470"), 24);
         panel.GetComponent<Image>()!.Outline = Look.Gold.WithAlpha(0.7f);
         // The icon, the hint taking what the buttons leave, the buy button and the close button.
         var strip = Layout.Row(panel, padding: new Edges(16, 0, 18, 0), align: Align.Center);

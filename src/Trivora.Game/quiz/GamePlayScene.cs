@@ -17,6 +17,7 @@ public static partial class GamePlayScene
     private const int Columns = 5;
     private static readonly Vec2 CellSize = new(132, 101), CellGap = new(8, 9);
     private const float TipWidth = 250;
+    private const float NoteTop = 614, NoteHeight = 52, NoteLowTop = HintTop + HintHeight + 4;
 
     public static void Build(Scene scene)
     {
@@ -36,7 +37,9 @@ public static partial class GamePlayScene
         BuildAnswerView(game, root, manager);
         BuildHud(game, root, manager);
         BuildOverlays(game, root, manager);
-        manager.toast = Toast.Build(game, root, "toast", "sparkle");
+        // The notes stand in the band under the answer view's controls; lower, under the hint panel or
+        // the grid's last row (on the cards' rims below the pictures), while either shows.
+        manager.toast = Toast.Build(game, root, "toast", "sparkle", NoteTop, NoteHeight, ([manager.HintPanel, manager.logoPanel], NoteLowTop));
 
         controller.AddComponent(manager);
         var ads = root.Child("AdsController", r => r.At(0, 0, 0, 0)).AddComponent(new facebookAds());

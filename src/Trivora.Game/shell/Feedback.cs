@@ -33,29 +33,35 @@ public sealed class Shake : Behaviour
 }
 
 /// <summary>
-/// A brief note at the top of the screen ("Level 3 unlocked!"). It never takes a click, and it
-/// fades by itself.
+/// A brief note ("Level 3 unlocked!") in a spot where it covers nothing the player needs. It never
+/// takes a click, and it fades by itself.
 /// </summary>
 public sealed class Toast : Behaviour
 {
     public const float Seconds = 2.4f;
-    private const float Fade = 0.25f;
+    private const float Fade = 0.25f, Width = 520;
     private GameObject card = null!;
     private Text text = null!;
-    private float left;
+    private float left, top, height;
+    private (GameObject[] Panels, float Top)? clear;
 
-    /// <summary>An always-present holder with the hidden card "NAMECard" and its text "NAMETxt".</summary>
-    public static Toast Build(Engine game, GameObject parent, string name, string icon, float y = 84)
+    /// <summary>
+    /// An always-present holder with the hidden card "NAMECard" and its text "NAMETxt", its top edge
+    /// at y. While any of the panels of <paramref name="clear"/> is shown the card stands at that top
+    /// instead, off what the panel shows there.
+    /// </summary>
+    public static Toast Build(Engine game, GameObject parent, string name, string icon, float y = 84, float height = 64,
+        (GameObject[] Panels, float Top)? clear = null)
     {
         var holder = parent.Child(name, r => r.Stretch());
-        var card = holder.Child(name + "Card", r => r.Centered(0.5f, 0, 520, 64, 0, y + 32));
-        card.AddComponent(new Image { Tint = Look.Ink, CornerRadius = 32, Shadow = 6, Outline = Look.Gold, OutlineWidth = 3, RaycastTarget = false });
-        Look.Icon(game, card, name + "Icon", icon, r => r.At(14, 10, 44, 44));
-        var label = Look.Label(card, name + "Txt", "", r => r.At(66, 6, 440, 52), 28, Look.Light, bold: true);
+        var card = holder.Child(name + "Card", r => r.Centered(0.5f, 0, Width, height, 0, y + height / 2));
+        card.AddComponent(new Image { Tint = Look.Ink, CornerRadius = height / 2, Shadow = 6, Outline = Look.Gold, OutlineWidth = 3, RaycastTarget = false });
+        float iconSize = height - 20;
+        Look.Icon(game, card, name + "Icon", icon, r => r.At(14, 10, iconSize, iconSize));
+        var label = Look.Label(card, name + "Txt", "", r => r.At(22 + iconSize, 6, Width - 36 - iconSize, height - 12), height * 7 / 16, Look.Light, bold: true);
         card.SetActive(false);
         var toast = holder.AddComponent(new Toast());
-        toast.card = card;
-        toast.text = label;
+        (toast.card, toast.text, toast.top, toast.height, toast.clear) = (card, label, y, height, clear);
         return toast;
     }
 
@@ -73,6 +79,9 @@ public sealed class Toast : Behaviour
     {
         if (left <= 0) return;
         left = Math.Max(0, left - dt);
+        // The panels to keep clear of may come or go while the note shows.
+        float y = clear is { } c && c.Panels.Any(p => p.ActiveInHierarchy) ? c.Top : top;
+        card.Rect.Centered(0.5f, 0, Width, height, 0, y + height / 2);
         float shown = Seconds - left;
         float alpha = Math.Clamp(Math.Min(shown, left) / Fade, 0, 1);
         card.Rect.Scale = new Vec2(0.92f + 0.08f * alpha, 0.92f + 0.08f * alpha);

@@ -123,6 +123,50 @@ public class FeedbackTests
         Assert.Equal(2, level.Int("Gems"));
     }
 
+    [Theory]
+    [InlineData("reward", false)]
+    [InlineData("reward", true)]    // the hint panel opened before the free hints
+    [InlineData("unlock", false)]   // over the right answer's card, and on the grid after a quick OK
+    public void A_brief_note_covers_nothing_the_player_reads_or_presses(string note, bool hintOpen)
+    {
+        // The video needs the ads; the ten answers are played without them, so no interstitial comes between.
+        using var level = LevelScreen.Open(ads: note == "reward", hints: 1, gems: 0);
+        level.Game.Engine.Network.Forced = true;   // a video is watched online
+        level.Game.Wait(1);
+        if (note == "unlock")
+        {
+            for (int n = 1; n <= 9; n++) level.SolveAndReturn(n);
+            level.Solve(10);
+        }
+        else
+        {
+            level.Pick(1);
+            if (hintOpen) level.Tap(nameof(LogoManager.OnHintClick));
+            level.Tap(nameof(LogoManager.onFreeHintsAndGems)).Tap(nameof(LogoManager.onwatchVideo));
+            level.Game.Wait(6).Press("CloseVideo");
+        }
+        var game = level.Game;
+        Assert.Equal(hintOpen, game.Shown("HintPanel"));
+        // Through the whole note, fading in and out, as panels beneath it come and go.
+        for (float t = 0; t < Toast.Seconds - 0.05f; t += 0.3f)
+        {
+            var card = game.Engine.PlacementOf(game.Object("toastCard"))?.Rect ?? throw new InvalidOperationException("no note shown");
+            var covered = game.Scene.Root.SelfAndDescendants()
+                .Where(o => o.ActiveInHierarchy && !o.Name.StartsWith("toast", StringComparison.Ordinal) && Needed(o))
+                .Where(o => game.Engine.PlacementOf(o)?.Rect.Intersect(card) is { W: > 0, H: > 0 })
+                .Select(o => o.Name);
+            Assert.Empty(covered);
+            game.Wait(0.3);
+            if (note == "unlock" && game.Shown("CorrectPanel")) game.Press(nameof(LogoManager.OnOKClick));
+        }
+        Assert.Equal(note == "unlock", game.Shown("logoPanel"));
+    }
+
+    /// <summary>What the player reads: words, pictures and fields (not the cards behind them, nor their rims).</summary>
+    private static bool Needed(GameObject o) =>
+        o.GetComponent<Text>() is { Enabled: true, Value.Length: > 0 } || o.GetComponent<InputField>() != null ||
+        o.GetComponent<Image>() is { Enabled: true, Picture: not null };
+
     [Fact]
     public void The_match_says_almost_too_and_a_new_turn_clears_it()
     {
