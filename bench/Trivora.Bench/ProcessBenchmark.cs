@@ -75,7 +75,13 @@ internal static class ProcessBenchmark
                         }
                     }
                     using (var boards = Launch(p, work, Path.Combine(work, "warm-" + p.Name), scripts.Boards, 8.0))
+                    {
+                        int seen = boards.FrameRates().Count;
                         Add(p, "processor per frame, boards dragged (ms)", boards.WhileDragging());
+                        // The game's own count of frames a second (all drawn, while dragging): the lowest second.
+                        var rates = boards.FrameRates().Skip(seen + 1).ToList();
+                        if (rates.Count > 0) Add(p, "frames a second while dragging, the lowest second", rates.Min());
+                    }
                 }
             Report(programs, results);
             return 0;
@@ -109,6 +115,17 @@ internal static class ProcessBenchmark
         public required Stopwatch Clock { get; init; }
         public double FirstFrameMs { get; set; } = double.NaN;
         public List<string> Lines { get; } = new();
+
+        /// <summary>The frame rates the game's debug log reported, once a second, in order.</summary>
+        public List<double> FrameRates()
+        {
+            var rates = new List<double>();
+            lock (Lines)
+                foreach (var line in Lines)
+                    if (System.Text.RegularExpressions.Regex.Match(line, @"frame rate: ([0-9.]+) a second") is { Success: true } m)
+                        rates.Add(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+            return rates;
+        }
 
         /// <summary>Each scene's first frames, in ms from the start of the frame that loaded it, from the game's debug log.</summary>
         public Dictionary<string, List<double>> SceneFirstFrames()
@@ -247,7 +264,11 @@ internal static class ProcessBenchmark
             double b = baseline.Order().ElementAt(baseline.Count / 2);
             foreach (var p in programs)
                 if (results.TryGetValue((p.Name, figure), out var xs))
-                    Console.WriteLine($"  {p.Name,-14} {Stats(xs),-28} {xs.Order().ElementAt(xs.Count / 2) / b:F2}× the empty window   [{xs.Count} runs]");
+                {
+                    // A rate is not compared: the empty window makes its 60 a second by definition.
+                    var ratio = figure.StartsWith("frames a second", StringComparison.Ordinal) ? "" : $"{xs.Order().ElementAt(xs.Count / 2) / b:F2}× the empty window";
+                    Console.WriteLine($"  {p.Name,-14} {Stats(xs),-28} {ratio,-26}   [{xs.Count} runs]");
+                }
         }
     }
 }

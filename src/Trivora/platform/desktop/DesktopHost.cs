@@ -99,6 +99,7 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
             if (drawn || reshow) Present(still: !drawn);
             else Raylib.PollInputEvents();
             NoteSceneFrames(game, scene, frameStart);
+            NoteFrameRate(drawn, frameStart);
             if (paced) Pace(sinceStart, ref nextFrame);
             if (first)
             {
@@ -285,6 +286,23 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
         if (sceneFrames <= 11) return;
         log.Debug($"scene {game.Scene?.Name}: slowest of its next 10 frames {sceneSlowest:F1} ms");
         sceneFrames = 0;
+    }
+
+    private long rateSince = Stopwatch.GetTimestamp();
+    private int rateFrames, rateDrawn;
+    private double rateSlowest;
+
+    /// <summary>For measuring: frames a second, how many of them were drawn, and the slowest, once a second in the debug log.</summary>
+    private void NoteFrameRate(bool drawn, long frameStart)
+    {
+        if (log.Level > LogLevel.Debug) return;
+        rateFrames++;
+        if (drawn) rateDrawn++;
+        rateSlowest = Math.Max(rateSlowest, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+        var elapsed = Stopwatch.GetElapsedTime(rateSince).TotalSeconds;
+        if (elapsed < 1) return;
+        log.Debug($"frame rate: {rateFrames / elapsed:F1} a second, {rateDrawn / elapsed:F1} drawn, slowest {rateSlowest:F1} ms");
+        (rateSince, rateFrames, rateDrawn, rateSlowest) = (Stopwatch.GetTimestamp(), 0, 0, 0);
     }
 
     private const double FramePeriod = 1.0 / 60;
