@@ -153,13 +153,14 @@ public static class HotseatScene
     /// </summary>
     private static (GameObject Panel, Text Win, Button Leave) GameOverPanel(Engine game, GameObject root, HotseatHud hud)
     {
-        var (gameOver, card) = Look.Modal(root, "GameOverPanel", 640, 460);
-        Look.Icon(game, card, "trophy", "achievements", r => r.Centered(0.5f, 0.15f, 96, 96));
-        Look.Label(card, "gameOverTitle", "MATCH OVER", r => r.Centered(0.5f, 0.31f, 580, 36), 26, Look.InkSoft, bold: true);
-        var win = Look.Label(card, "winText", "WELL PLAYED", r => r.Centered(0.5f, 0.46f, 580, 80), 62, Look.PrimaryText, bold: true);
-        hud.finalScore = Look.Label(card, "finalScore", "0 : 0", r => r.Centered(0.5f, 0.62f, 580, 44), 34, Look.Ink, bold: true);
-        var leave = Look.Button(card, "leaveButton", "MAIN MENU", r => r.Centered(0.5f, 0.83f, 320, 78), icon: Look.Ui(game, "home"));
+        var (gameOver, card) = Look.Modal(root, "GameOverPanel", VerdictCard.FullW, VerdictCard.FullH);
+        Look.Icon(game, card, "trophy", "achievements", r => { });
+        Look.Label(card, "gameOverTitle", "MATCH OVER", r => { }, 26, Look.InkSoft, bold: true);
+        var win = Look.Label(card, "winText", "WELL PLAYED", r => { }, 62, Look.PrimaryText, bold: true);
+        hud.finalScore = Look.Label(card, "finalScore", "0 : 0", r => { }, 34, Look.Ink, bold: true);
+        var leave = Look.Button(card, "leaveButton", "MAIN MENU", r => { }, icon: Look.Ui(game, "home"));
         hud.gameOverCard = card;
+        VerdictCard.LayOut(card, compact: false);
         return (gameOver, win, leave);
     }
 
@@ -274,15 +275,19 @@ public sealed class HotseatHud : Behaviour
         // The verdict takes the round card's place: the match has been decided.
         roundText.Object.Parent?.SetActive(!playingOn);
         bool together = over && between;
-        if (playingOn) Place(gameOverCard, VerdictSpot.X, VerdictSpot.Y, VerdictScale);
+        // The small verdict is laid out at its own size, not shrunk, so its words stay readable.
+        if (playingOn != verdictCompact) VerdictCard.LayOut(gameOverCard, verdictCompact = playingOn);
+        if (playingOn) Place(gameOverCard, VerdictSpot.X, VerdictSpot.Y, 1f);
         else Place(gameOverCard, together ? SideBySideLeft : 0.5f, 0.5f, together ? SideBySideScale : 1f);
         Place(timeoutCard, together ? SideBySideRight : 0.5f, 0.5f, together ? SideBySideScale : 1f);
     }
 
+    private bool verdictCompact;
+
     // Where the panels stand, as fractions of the canvas: the small verdict over the right column's
     // round card; the two panels side by side, a little smaller.
     private static readonly Vec2 VerdictSpot = new(0.855f, 0.567f);
-    private const float VerdictScale = 0.42f, SideBySideLeft = 0.265f, SideBySideRight = 0.735f, SideBySideScale = 0.9f;
+    private const float SideBySideLeft = 0.265f, SideBySideRight = 0.735f, SideBySideScale = 0.9f;
 
     private static void Place(GameObject card, float x, float y, float scale)
     {
@@ -309,5 +314,60 @@ public sealed class HotseatHud : Behaviour
     {
         card.Outline = on ? Look.Gold : null;
         card.OutlineWidth = 6;
+    }
+}
+
+/// <summary>
+/// The match-over card's two layouts: the full card in the middle, and a compact one in the right
+/// column for a match that plays on after its verdict, with its own readable text sizes.
+/// </summary>
+internal static class VerdictCard
+{
+    public const float FullW = 640, FullH = 460, CompactW = 270, CompactH = 196;
+
+    public static void LayOut(GameObject card, bool compact)
+    {
+        var trophy = card.Find("trophy")!;
+        var title = card.Find("gameOverTitle")!;
+        var win = card.Find("winText")!;
+        var score = card.Find("finalScore")!;
+        var leave = card.Find("leaveButton")!;
+        var label = leave.Find("leaveButtonLabel")!;
+        var icon = leave.Find("leaveButtonIcon");
+        float w = compact ? CompactW : FullW, h = compact ? CompactH : FullH;
+        card.Rect.Centered(0.5f, 0.5f, w, h);
+        if (compact)
+        {
+            // The trophy sits beside the title line; the verdict, the points and the way out below.
+            trophy.Rect.At(34, 10, 34, 34);
+            title.Rect.At(72, 10, w - 106, 34);
+            win.Rect.At(10, 46, w - 20, 40);
+            score.Rect.At(10, 88, w - 20, 26);
+            leave.Rect.At((w - 236) / 2, 124, 236, 56);
+        }
+        else
+        {
+            trophy.Rect.Centered(0.5f, 0.15f, 96, 96);
+            title.Rect.Centered(0.5f, 0.31f, 580, 36);
+            win.Rect.Centered(0.5f, 0.46f, 580, 80);
+            score.Rect.Centered(0.5f, 0.62f, 580, 44);
+            leave.Rect.Centered(0.5f, 0.83f, 320, 78);
+        }
+        Size(title, compact ? 20 : 26);
+        Size(win, compact ? 30 : 62);
+        Size(score, compact ? 20 : 34);
+        Size(label, compact ? 22 : 30);
+        if (icon != null)
+        {
+            float half = compact ? 16 : 22, left = compact ? 12 : 16;
+            icon.Rect.OffsetMin = new Vec2(left, -half);
+            icon.Rect.OffsetMax = new Vec2(left + 2 * half, half);
+            label.Rect.OffsetMin = new Vec2(left + 2 * half + 4, 6);
+        }
+    }
+
+    private static void Size(GameObject obj, float fontSize)
+    {
+        if (obj.GetComponent<Text>() is { } text) text.FontSize = fontSize;
     }
 }

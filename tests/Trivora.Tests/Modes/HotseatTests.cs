@@ -294,6 +294,64 @@ public class HotseatTests
         Assert.False(game.Shown("challengeSel"));
     }
 
+    /// <summary>Keeps the size of every text line drawn.</summary>
+    private sealed class TextSizes : IRenderer
+    {
+        public readonly List<(string Text, float Size)> Lines = new();
+        public void FillRect(RectF rect, Color color, float radius = 0) { }
+        public void StrokeRect(RectF rect, Color color, float thickness, float radius = 0) { }
+        public void FillGradient(RectF rect, Color top, Color bottom) { }
+        public void FillCircle(Vec2 center, float radius, Color color) { }
+        public void DrawPicture(Picture picture, RectF dest, Color tint) { }
+        public void DrawTextLine(string text, Vec2 topLeft, float size, bool bold, Color color) => Lines.Add((text, size));
+        public float MeasureText(string text, float size, bool bold) => NullRenderer.Instance.MeasureText(text, size, bold);
+        public void PushClip(RectF rect) { }
+        public void PopClip() { }
+    }
+
+    /// <summary>The texts of the match-over card as drawn on the canvas, shrunk to fit and scaled as shown.</summary>
+    private static List<(string Text, float Size)> VerdictTexts(TestGame game)
+    {
+        var drawn = new TextSizes();
+        var panel = game.Object("GameOverPanel").SelfAndDescendants().ToHashSet();
+        foreach (var p in game.Engine.Placements().Where(p => panel.Contains(p.Object)))
+            foreach (var text in p.Object.Components.OfType<Text>().Where(t => t.Enabled))
+                text.Draw(drawn, p.Rect, p.Scale);
+        return drawn.Lines;
+    }
+
+    [Fact]
+    public void A_match_playing_on_under_its_verdict_shows_it_readable_in_the_right_column()
+    {
+        using var game = Match(3);
+        var m = Manager(game);
+        BeginTurn(game);
+        (m.turn, m.currentRound, m.turnCount, m.player1Score, m.player2Score, m.player1Win) = (1, 2, 10, 6, 4, 1);
+        game.Engine.Clock.TimeScale = 0;
+        m.EndTurn(TurnEnd.Correct);
+        game.Frames();
+        Assert.True(game.Shown("GameOverPanel") && game.Shown("TimeoutPanel"));
+
+        // The next round is played with the verdict beside it: every word of it still reads.
+        BeginTurn(game);
+        game.Frames();
+        Assert.False(game.Shown("TimeoutPanel"));
+        var small = VerdictTexts(game);
+        Assert.Equal(["MAIN MENU", "MATCH OVER", "PLAYER 1 WON", "POINTS 6 : 4"], small.Select(l => l.Text).Order(StringComparer.Ordinal));
+        Assert.All(small, l => Assert.True(l.Size >= 18, $"\"{l.Text}\" is drawn at {l.Size:0.#} px"));
+        var card = game.Engine.PlacementOf(game.Object("GameOverPanelCard"))!.Value;
+        var side = game.Engine.PlacementOf(game.Object("player2Card"))!.Value.Rect;
+        Assert.Equal(1f, card.Scale);
+        Assert.True(card.Rect.X >= side.X - 1 && card.Rect.Right <= side.Right + 1 && card.Rect.Y >= side.Bottom,
+            $"the verdict at {card.Rect} leaves the column under {side}");
+        Assert.True(game.Uncovered(game.FindButton("OnGameOverClick")!));
+        Assert.True(game.Reachable("OnSkipClick"));
+
+        // Back between turns, the full card stands beside the between-turns one again.
+        game.Press("OnSkipClick").Frames();
+        Assert.True(VerdictTexts(game).Single(l => l.Text == "PLAYER 1 WON").Size > 40);
+    }
+
     [Fact]
     public void Any_other_way_out_of_the_scene_leaves_the_clock_running()
     {
