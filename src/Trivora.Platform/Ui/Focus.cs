@@ -55,15 +55,51 @@ public sealed partial class Engine
     };
 
     /// <summary>Every control that could take the focus now, with its rectangle, in drawing order.</summary>
+    /// <remarks>The list is shared until what it was found from changes: callers must not alter it.</remarks>
     internal List<(Widget Widget, RectF Rect)> FocusCandidates()
     {
         var placements = Placements();
+        if (cachedCandidates != null && SameFocusInputs(placements)) return cachedCandidates;
         var list = new List<(Widget, RectF)>();
         foreach (var p in placements)
             foreach (var c in p.Object.Components)
                 if (c is Widget w && Pressable(w) && Reachable(w, p, placements)) list.Add((w, p.Rect));
+        cachedCandidates = list;
         return list;
     }
+
+    // The search hit-tests every control against every shown object, most of an idle frame's work,
+    // though a still screen gives the same answer each time. Its answer depends only on what is shown
+    // where (objects, parents, rectangles, clips) and on the switches of their components, so those
+    // are kept with it and the search runs again only when one of them differs.
+    private List<(Widget Widget, RectF Rect)>? cachedCandidates;
+    private readonly List<FocusInput> candidateInputs = new();
+    private readonly List<FocusInput> currentInputs = new();
+
+    private readonly record struct FocusInput(object Of, object? Parent, RectF Rect, RectF Clip, float Scale, int State);
+
+    private bool SameFocusInputs(List<Placement> placements)
+    {
+        currentInputs.Clear();
+        foreach (var p in placements)
+        {
+            var components = p.Object.Components;
+            currentInputs.Add(new FocusInput(p.Object, p.Object.Parent, p.Rect, p.Clip, p.Scale, components.Count));
+            foreach (var c in components) currentInputs.Add(new FocusInput(c, null, default, default, 0, State(c)));
+        }
+        bool same = currentInputs.Count == candidateInputs.Count;
+        for (int i = 0; same && i < currentInputs.Count; i++) same = currentInputs[i] == candidateInputs[i];
+        candidateInputs.Clear();
+        candidateInputs.AddRange(currentInputs);
+        return same;
+    }
+
+    private static int State(Component c) =>
+        (c.Enabled ? 1 : 0)
+        | (c is Widget { RaycastTarget: true } ? 2 : 0)
+        | (c is Button { Interactable: true } or InputField { Interactable: true } ? 4 : 0)
+        | (c is Button { Focusable: true } ? 8 : 0)
+        | (c is Button { Handler: not null } ? 16 : 0);
 
     // A control takes the focus where a click would reach it. One scrolled out of its strip counts
     // when the strip itself is uncovered: taking the focus scrolls it into view.

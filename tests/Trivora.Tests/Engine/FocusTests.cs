@@ -169,13 +169,27 @@ public class FocusTests
     [InlineData("hidden")]
     [InlineData("disabled")]
     [InlineData("not focusable")]
+    [InlineData("switched off")]
+    [InlineData("no longer under the pointer")]
+    [InlineData("moved under e")]
     public void A_control_that_cannot_be_pressed_hands_the_focus_on_and_is_skipped(string how)
     {
         using var s = new Screen();
+        // A few still frames first: the change must be noticed however long the screen stood still.
+        s.E.Frames(3);
         var b = s.Obj("b");
-        if (how == "hidden") b.SetActive(false);
-        else if (how == "disabled") b.GetComponent<Button>()!.Interactable = false;
-        else b.GetComponent<Button>()!.Focusable = false;
+        var button = b.GetComponent<Button>()!;
+        switch (how)
+        {
+            case "hidden": b.SetActive(false); break;
+            case "disabled": button.Interactable = false; break;
+            case "not focusable": button.Focusable = false; break;
+            case "switched off": button.Enabled = false; break;
+            case "no longer under the pointer":
+                foreach (var w in b.Components.OfType<Widget>()) w.RaycastTarget = false;
+                break;
+            default: b.Rect.At(350, 250, 200, 100); break;   // e is drawn after it, on top
+        }
         s.E.Frames(1);
         Assert.Equal("a", s.Focused);
         Assert.Equal("c", s.Keys(Key.Right).Focused);
