@@ -33,7 +33,8 @@ public static class HotseatScene
         var stage = BuildStage(game, root, hud);
         var (gameOver, win, leave) = GameOverPanel(game, root, hud);
         var (timeout, status, turnText, ok) = TimeoutPanel(game, root, hud);
-        Look.Keys(gameOver, () => leave);
+        // While the match plays on under its verdict the player is typing names, so the field has the focus.
+        Look.Keys(gameOver, () => hud.VerdictCompact ? stage.Field : leave);
         Look.Keys(timeout, () => ok);
         // Last, so it stays pressable over both panels' shades.
         var back = Look.BackButton(game, root, "backButton");
@@ -276,13 +277,21 @@ public sealed class HotseatHud : Behaviour
         roundText.Object.Parent?.SetActive(!playingOn);
         bool together = over && between;
         // The small verdict is laid out at its own size, not shrunk, so its words stay readable.
-        if (playingOn != verdictCompact) VerdictCard.LayOut(gameOverCard, verdictCompact = playingOn);
+        if (playingOn != verdictCompact)
+        {
+            VerdictCard.LayOut(gameOverCard, verdictCompact = playingOn);
+            // The round goes on: Enter must submit a name, not take the verdict's way out.
+            if (playingOn) RequireEngine().Focus(manager.ansText);
+        }
         if (playingOn) Place(gameOverCard, VerdictSpot.X, VerdictSpot.Y, 1f);
         else Place(gameOverCard, together ? SideBySideLeft : 0.5f, 0.5f, together ? SideBySideScale : 1f);
         Place(timeoutCard, together ? SideBySideRight : 0.5f, 0.5f, together ? SideBySideScale : 1f);
     }
 
     private bool verdictCompact;
+
+    /// <summary>The match goes on with the small verdict beside it.</summary>
+    public bool VerdictCompact => verdictCompact;
 
     // Where the panels stand, as fractions of the canvas: the small verdict over the right column's
     // round card; the two panels side by side, a little smaller.

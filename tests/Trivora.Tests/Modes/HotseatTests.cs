@@ -346,6 +346,8 @@ public class HotseatTests
             $"the verdict at {card.Rect} leaves the column under {side}");
         Assert.True(game.Uncovered(game.FindButton("OnGameOverClick")!));
         Assert.True(game.Reachable("OnSkipClick"));
+        // Playing on, Enter submits a name: the focus is in the field, not on the verdict's way out.
+        Assert.Equal("ansText", game.Engine.Focused?.Object.Name);
 
         // Back between turns, the full card stands beside the between-turns one again.
         game.Press("OnSkipClick").Frames();
