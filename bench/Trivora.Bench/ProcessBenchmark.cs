@@ -12,7 +12,7 @@ namespace Trivora.Bench;
 /// </summary>
 internal static class ProcessBenchmark
 {
-    private const int Runs = 5;
+    private const int DefaultRuns = 5;
     private const double Tick = 100.0; // clock ticks per second of /proc/PID/stat
 
     private sealed record Program(string Name, string[] Command, bool IsGame);
@@ -20,8 +20,22 @@ internal static class ProcessBenchmark
     public static int Run(string[] args)
     {
         var games = new List<Program>();
+        int runs = DefaultRuns;
+        bool screensOnly = false;
         for (int i = 0; i < args.Length; i++)
         {
+            // --rounds N: fewer (or more) rounds; --screens: only the screens' first frames (while iterating).
+            if (args[i] == "--rounds" && i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n > 0)
+            {
+                runs = n;
+                i++;
+                continue;
+            }
+            if (args[i] == "--screens")
+            {
+                screensOnly = true;
+                continue;
+            }
             // GAME_DLL, or NAME=GAME_DLL to compare builds (e.g. before=... after=...).
             var (name, dll) = args[i].Contains('=') ? (args[i][..args[i].IndexOf('=')], args[i][(args[i].IndexOf('=') + 1)..]) : ("game", args[i]);
             if (!File.Exists(dll))
@@ -35,7 +49,7 @@ internal static class ProcessBenchmark
         }
         if (games.Count == 0)
         {
-            Console.Error.WriteLine("usage: bench process [NAME=]GAME_DLL...");
+            Console.Error.WriteLine("usage: bench process [--rounds N] [--screens] [NAME=]GAME_DLL...");
             return 2;
         }
         var programs = new List<Program> { new("empty window", ["dotnet", typeof(ProcessBenchmark).Assembly.Location, "empty-window", "30"], false) };
@@ -50,9 +64,14 @@ internal static class ProcessBenchmark
                 (results.TryGetValue((p.Name, figure), out var l) ? l : results[(p.Name, figure)] = new()).Add(value);
             // A warm cache per program for the later launches.
             foreach (var p in programs) Launch(p, work, Path.Combine(work, "warm-" + p.Name), null, 1.0).Dispose();
-            for (int run = 0; run < Runs; run++)
+            for (int run = 0; run < runs; run++)
                 foreach (var p in programs)
                 {
+                    if (screensOnly)
+                    {
+                        if (p.IsGame) MeasureScreens(p, work, scripts, Add);
+                        continue;
+                    }
                     using (var first = Launch(p, work, Path.Combine(work, Guid.NewGuid().ToString("N")), null, 0.5))
                         Add(p, "first frame, first launch (ms)", first.FirstFrameMs);
                     using (var later = Launch(p, work, Path.Combine(work, "warm-" + p.Name), p.IsGame ? scripts.Grid : null, 2.5))
@@ -64,16 +83,7 @@ internal static class ProcessBenchmark
                     if (!p.IsGame) continue;
                     using (var answer = Launch(p, work, Path.Combine(work, "warm-" + p.Name), scripts.Answer, 2.5))
                         Add(p, "processor per frame, answer field with caret (ms)", answer.CpuPerFrame(2.0));
-                    using (var visits = Launch(p, work, Path.Combine(work, "warm-" + p.Name), scripts.Visits, 10.0))
-                    {
-                        var shown = visits.SceneFirstFrames();
-                        if (shown.TryGetValue("MainMenu", out var menu)) Add(p, "main menu's first frame after the splash (ms)", menu[0]);
-                        if (shown.TryGetValue("GamePlay", out var level) && level.Count >= 2)
-                        {
-                            Add(p, "a level screen's first frame, first visit (ms)", level[0]);
-                            Add(p, "a level screen's first frame, later visit (ms)", level[1]);
-                        }
-                    }
+                    MeasureScreens(p, work, scripts, Add);
                     using (var boards = Launch(p, work, Path.Combine(work, "warm-" + p.Name), scripts.Boards, 8.0))
                     {
                         int seen = boards.FrameRates().Count;
@@ -89,6 +99,18 @@ internal static class ProcessBenchmark
         finally
         {
             Directory.Delete(work, true);
+        }
+    }
+
+    private static void MeasureScreens(Program p, string work, ScriptFiles scripts, Action<Program, string, double> add)
+    {
+        using var visits = Launch(p, work, Path.Combine(work, "warm-" + p.Name), scripts.Visits, 10.0);
+        var shown = visits.SceneFirstFrames();
+        if (shown.TryGetValue("MainMenu", out var menu)) add(p, "main menu's first frame after the splash (ms)", menu[0]);
+        if (shown.TryGetValue("GamePlay", out var level) && level.Count >= 2)
+        {
+            add(p, "a level screen's first frame, first visit (ms)", level[0]);
+            add(p, "a level screen's first frame, later visit (ms)", level[1]);
         }
     }
 
@@ -260,13 +282,13 @@ internal static class ProcessBenchmark
             Console.WriteLine(figure);
             results.TryGetValue((empty, figure), out var baseline);
             // The empty window's still frame is its every frame: the comparison for the game's other screens.
-            baseline ??= results[(empty, "processor per frame, still (ms)")];
-            double b = baseline.Order().ElementAt(baseline.Count / 2);
+            if (baseline == null) results.TryGetValue((empty, "processor per frame, still (ms)"), out baseline);
+            double b = baseline?.Order().ElementAt(baseline.Count / 2) ?? double.NaN;
             foreach (var p in programs)
                 if (results.TryGetValue((p.Name, figure), out var xs))
                 {
                     // A rate is not compared: the empty window makes its 60 a second by definition.
-                    var ratio = figure.StartsWith("frames a second", StringComparison.Ordinal) ? "" : $"{xs.Order().ElementAt(xs.Count / 2) / b:F2}× the empty window";
+                    var ratio = figure.StartsWith("frames a second", StringComparison.Ordinal) || double.IsNaN(b) ? "" : $"{xs.Order().ElementAt(xs.Count / 2) / b:F2}× the empty window";
                     Console.WriteLine($"  {p.Name,-14} {Stats(xs),-28} {ratio,-26}   [{xs.Count} runs]");
                 }
         }

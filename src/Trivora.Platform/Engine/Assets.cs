@@ -56,6 +56,12 @@ public sealed class AssetLibrary
 
     public string Root { get; }
 
+    /// <summary>
+    /// Told of every picture as it is first loaded, so that a host can start decoding it at once,
+    /// while the rest of the screen is still being built.
+    /// </summary>
+    public Action<Picture>? PictureLoaded { get; set; }
+
     /// <summary>The player's levels and pictures in place of the shipped ones, or null.</summary>
     public ContentPack? Pack { get; }
 
@@ -88,6 +94,7 @@ public sealed class AssetLibrary
             }
         }
         cache[name] = picture;
+        if (picture != null) PictureLoaded?.Invoke(picture);
         return picture;
     }
 

@@ -39,4 +39,20 @@ public class ScenePictureTests
         Assert.NotNull(again);
         Assert.NotSame(scenePicture, again);
     }
+
+    [Fact]
+    public void The_host_is_told_of_each_picture_once_as_it_is_first_loaded_and_never_of_a_missing_one()
+    {
+        var told = new List<string>();
+        using var bare = new BareEngine(scene =>
+        {
+            var assets = scene.Engine.Assets;
+            assets.PictureLoaded = p => told.Add(p.Name);
+            File.WriteAllBytes(Path.Combine(assets.Root, "square.png"), new RgbImage(2, 2, new byte[12]).EncodePng());
+            assets.LoadPicture("square");
+            assets.LoadPicture("square");
+            assets.LoadPicture("missing");
+        });
+        Assert.Equal(["square"], told);
+    }
 }

@@ -64,6 +64,7 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     {
         audio = new RaylibAudio(assets, log, soundSwitch);
         renderer = new RaylibRenderer(assets, log);
+        assets.PictureLoaded = renderer.DecodeAhead;
         recorder = new RecordingRenderer(renderer);
         return audio;
     }
@@ -100,7 +101,8 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
             else Raylib.PollInputEvents();
             NoteSceneFrames(game, scene, frameStart);
             NoteFrameRate(drawn, frameStart);
-            if (paced) Pace(sinceStart, ref nextFrame);
+            // A new screen's first frame follows at once: what it shows is the player's answer to a click.
+            if (paced && game.Scene == scene) Pace(sinceStart, ref nextFrame);
             if (first)
             {
                 first = false;

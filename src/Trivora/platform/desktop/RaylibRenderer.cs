@@ -132,8 +132,11 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.DrawCircleV(new Vector2(center.X * scale + ox, center.Y * scale + oy), radius * scale, C(color));
     }
 
-    /// <summary>A new screen's pictures, decoded ahead of their first drawing.</summary>
+    /// <summary>A new screen's pictures, decoded ahead of their first drawing; the rest dropped.</summary>
     public void DecodeAhead(IEnumerable<Picture> pictures) => textures.DecodeAhead(pictures.Select(p => p.Path));
+
+    /// <summary>A picture just loaded, decoded ahead of its first drawing.</summary>
+    public void DecodeAhead(Picture picture) => textures.DecodeAhead(picture.Path);
 
     /// <summary>The textures of the pictures a frame is about to draw, made all at once.</summary>
     public void PreparePictures(IEnumerable<(Picture Picture, RectF Dest)> pictures) =>

@@ -69,15 +69,25 @@ internal sealed class TextureCache : IDisposable
         var work = wanted.Where(w => !entries.TryGetValue(w.Key, out var e) || !Covers(e, w.Value.W, w.Value.H)).ToArray();
         if (work.Length == 0) return;
         var decoded = new MipChain?[work.Length];
-        Parallel.For(0, work.Length, i => decoded[i] = ahead.Remove(work[i].Key, out var task) ? task.Result : MipChain.Decode(work[i].Key));
+        // Taken out here, on this thread: the workers below only read their own slot.
+        var started = work.Select(w => ahead.Remove(w.Key, out var task) ? task : null).ToArray();
+        Parallel.For(0, work.Length, i => decoded[i] = started[i] is { } task ? task.Result : MipChain.Decode(work[i].Key));
         for (int i = 0; i < work.Length; i++)
             if (decoded[i] is { } chain)
                 using (chain) Store(work[i].Key, chain, chain.LevelFor(work[i].Value.W, work[i].Value.H));
     }
 
     /// <summary>
-    /// Starts decoding, on worker threads, the pictures a new screen has loaded and that are not kept:
-    /// by the time the screen first draws them, most of the work is done. What an earlier screen
+    /// Starts decoding, on a worker thread, a picture just loaded and not kept: by the time its
+    /// screen first draws it, most of the work is done.
+    /// </summary>
+    public void DecodeAhead(string path)
+    {
+        if (!entries.ContainsKey(path) && !ahead.ContainsKey(path)) ahead[path] = Task.Run(() => MipChain.Decode(path));
+    }
+
+    /// <summary>
+    /// Keeps decoding, or starts, the pictures a new screen has loaded; what an earlier screen
     /// started and never drew is dropped.
     /// </summary>
     public void DecodeAhead(IEnumerable<string> paths)
