@@ -24,9 +24,15 @@ case "$rid" in
   *) app=$root ;;
 esac
 
-# Ahead-of-time compiled (ReadyToRun), so the game starts without waiting for the JIT.
+# Ahead-of-time compiled, so the game starts without waiting for the JIT: on Linux to one native
+# program (Native AOT, built here with clang; no runtime beside it), for the other systems, which
+# cannot be compiled natively from here, as ReadyToRun code beside the .NET runtime.
+case "$rid" in
+  linux-*) compiled=(-p:PublishAot=true) ;;
+  *) compiled=(-p:PublishReadyToRun=true) ;;
+esac
 dotnet publish src/Trivora/Trivora.csproj -c Release -r "$rid" --self-contained \
-  -p:PublishReadyToRun=true -p:DebugType=none -p:GenerateDocumentationFile=false \
+  "${compiled[@]}" -p:DebugType=none -p:GenerateDocumentationFile=false \
   -o "$app" --nologo -v quiet
 
 # The licences of what ships: the runtime's from its own package, the others kept in packaging/.

@@ -21,10 +21,11 @@ internal static class ProcessBenchmark
     {
         var games = new List<Program>();
         int runs = DefaultRuns;
-        bool screensOnly = false;
+        bool screensOnly = false, startOnly = false;
         for (int i = 0; i < args.Length; i++)
         {
-            // --rounds N: fewer (or more) rounds; --screens: only the screens' first frames (while iterating).
+            // --rounds N: fewer (or more) rounds; --screens: only the screens' first frames; --start-only: only
+            // the launches, the still grid and memory (while iterating).
             if (args[i] == "--rounds" && i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n > 0)
             {
                 runs = n;
@@ -34,6 +35,11 @@ internal static class ProcessBenchmark
             if (args[i] == "--screens")
             {
                 screensOnly = true;
+                continue;
+            }
+            if (args[i] == "--start-only")
+            {
+                startOnly = true;
                 continue;
             }
             // GAME_DLL, or NAME=GAME_DLL to compare builds (e.g. before=... after=...).
@@ -49,7 +55,7 @@ internal static class ProcessBenchmark
         }
         if (games.Count == 0)
         {
-            Console.Error.WriteLine("usage: bench process [--rounds N] [--screens] [NAME=]GAME_DLL...");
+            Console.Error.WriteLine("usage: bench process [--rounds N] [--screens | --start-only] [NAME=]GAME_DLL...");
             return 2;
         }
         var programs = new List<Program> { new("empty window", ["dotnet", typeof(ProcessBenchmark).Assembly.Location, "empty-window", "30"], false) };
@@ -80,7 +86,7 @@ internal static class ProcessBenchmark
                         Add(p, "processor per frame, still (ms)", later.CpuPerFrame(1.5));
                         Add(p, "resident memory (MB)", later.ResidentMb());
                     }
-                    if (!p.IsGame) continue;
+                    if (!p.IsGame || startOnly) continue;
                     using (var answer = Launch(p, work, Path.Combine(work, "warm-" + p.Name), scripts.Answer, 2.5))
                         Add(p, "processor per frame, answer field with caret (ms)", answer.CpuPerFrame(2.0));
                     MeasureScreens(p, work, scripts, Add);

@@ -4,7 +4,7 @@ using Trivora.Platform;
 namespace Trivora.Game.Services;
 
 /// <summary>The "Ads" settings: whether house ads run and fill, their timings and the placement identifiers.</summary>
-public sealed class AdSettings
+public sealed class AdSettings : SettingsSection
 {
     public const string Section = "Ads";
 
@@ -27,7 +27,7 @@ public sealed class AdSettings
 }
 
 /// <summary>The identifiers of the three ad units.</summary>
-public sealed class AdPlacements
+public sealed class AdPlacements : SettingsSection
 {
     public string Banner { get; set; } = "";
     public string Interstitial { get; set; } = "";

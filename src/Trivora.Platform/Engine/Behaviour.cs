@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 
 namespace Trivora.Platform;
@@ -6,7 +7,10 @@ namespace Trivora.Platform;
 /// A scripted component. The engine calls its hooks: Created once, Shown whenever its object
 /// becomes active, Start once before its first frame step, FrameStep every frame while active,
 /// FocusChanged while active, Hidden when its object stops being active, Destroyed at the end.
+/// A script reads a behaviour's int members by name (<c>{logoIndex}</c>), so they are kept for it.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields
+    | DynamicallyAccessedMemberTypes.PublicProperties | DynamicallyAccessedMemberTypes.NonPublicProperties)]
 public abstract class Behaviour : Component
 {
     internal bool CreatedCalled;

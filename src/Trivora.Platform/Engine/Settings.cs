@@ -56,49 +56,50 @@ public sealed class Settings
     public string Get(string key, string fallback) => this[key] is { Length: > 0 } v ? v : fallback;
 
     /// <summary>
-    /// The section as a typed settings object: each public property is bound from SECTION:NAME by
-    /// the configuration binder (nested objects from their own sections). A value that does not
-    /// convert, or breaks its validation attributes ([Range], …), keeps the property's default and
-    /// is warned about once. Blank values keep the default silently. Read afresh on each call, so
-    /// a value set while the game runs counts from then on.
+    /// The section as a typed settings object: each public property is bound from SECTION:NAME
+    /// (nested settings objects from their own sections). A value that does not convert, or breaks
+    /// its validation attributes ([Range], …), keeps the property's default and is warned about
+    /// once. Blank values keep the default silently. Read afresh on each call, so a value set while
+    /// the game runs counts from then on.
     /// </summary>
-    public T Read<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.PublicProperties)] T>(
-        string section, GameLog? log = null) where T : class, new()
+    public T Read<T>(string section, GameLog? log = null) where T : SettingsSection, new()
     {
         var result = new T();
         ReadInto(result, configuration.GetSection(section), log);
         return result;
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "nested settings types are plain classes of the game's own")]
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "nested settings types are plain classes of the game's own")]
-    private void ReadInto(object target, IConfigurationSection section, GameLog? log)
+    private void ReadInto(SettingsSection target, IConfigurationSection section, GameLog? log)
     {
         foreach (var property in target.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance))
         {
             if (!property.CanRead || property.GetIndexParameters().Length > 0) continue;
             var child = section.GetSection(property.Name);
-            var type = property.PropertyType;
-            bool scalar = type.IsPrimitive || type.IsEnum || type == typeof(string) || type == typeof(decimal);
-            if (!scalar)
+            if (property.GetValue(target) is SettingsSection nested)
             {
-                if (property.GetValue(target) is { } nested) ReadInto(nested, child, log);
+                ReadInto(nested, child, log);
                 continue;
             }
             if (!property.CanWrite || string.IsNullOrWhiteSpace(child.Value)) continue;
             var fallback = property.GetValue(target);
-            if (Convert(child, type) is { } value && Valid(target, property, value)) property.SetValue(target, value);
+            if (Convert(child, property.PropertyType) is { } value && Valid(property, value)) property.SetValue(target, value);
             else if (reported.Add(child.Path + "=" + child.Value))
                 log?.Warning($"setting {child.Path}={child.Value} is not valid; using {Show(fallback)}");
         }
     }
 
+    // The kinds of value a setting holds; anything else is not a setting and never converts.
     private static object? Convert(IConfigurationSection value, Type type)
     {
         try
         {
-            var converted = value.Get(type);
-            return converted is double d && !double.IsFinite(d) || converted is float f && !float.IsFinite(f) ? null : converted;
+            return type == typeof(bool) ? value.Get<bool>()
+                : type == typeof(int) ? value.Get<int>()
+                : type == typeof(long) ? value.Get<long>()
+                : type == typeof(double) ? Finite(value.Get<double>())
+                : type == typeof(string) ? value.Get<string>()
+                : type.IsEnum ? EnumValue(type, value.Value!)
+                : null;
         }
         catch (InvalidOperationException)
         {
@@ -106,8 +107,14 @@ public sealed class Settings
         }
     }
 
-    private static bool Valid(object target, PropertyInfo property, object value) =>
-        Validator.TryValidateProperty(value, new ValidationContext(target) { MemberName = property.Name }, null);
+    private static object? Finite(double d) => double.IsFinite(d) ? d : null;
+
+    // A name of the enum (any case) or the number of one of its names.
+    private static object? EnumValue(Type type, string text) =>
+        Enum.TryParse(type, text.Trim(), ignoreCase: true, out var value) && Enum.IsDefined(type, value!) ? value : null;
+
+    private static bool Valid(PropertyInfo property, object value) =>
+        property.GetCustomAttributes<ValidationAttribute>(inherit: true).All(a => a.IsValid(value));
 
     private static string Show(object? value) => value switch
     {
@@ -116,4 +123,13 @@ public sealed class Settings
         null => "nothing",
         _ => value.ToString() ?? "",
     };
+}
+
+/// <summary>
+/// A typed settings object read by <see cref="Settings.Read{T}"/>: its public properties are the
+/// section's keys, and a property holding another settings object reads that object's own section.
+/// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)]
+public abstract class SettingsSection
+{
 }

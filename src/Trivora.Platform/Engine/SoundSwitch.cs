@@ -1,7 +1,7 @@
 namespace Trivora.Platform;
 
 /// <summary>The "Sound" settings: the player's switch, which the game writes to the user's settings file.</summary>
-public sealed class SoundSettings
+public sealed class SoundSettings : SettingsSection
 {
     public const string Section = "Sound";
 

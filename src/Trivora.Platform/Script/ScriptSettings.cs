@@ -1,7 +1,7 @@
 namespace Trivora.Platform;
 
 /// <summary>The "Script" settings of a scripted run.</summary>
-public sealed class ScriptSettings
+public sealed class ScriptSettings : SettingsSection
 {
     public const string Section = "Script";
 

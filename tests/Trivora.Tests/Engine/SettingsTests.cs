@@ -8,7 +8,7 @@ public class SettingsTests
 {
     public enum Mode { Calm, Busy }
 
-    public sealed class Sample
+    public sealed class Sample : SettingsSection
     {
         public bool On { get; set; } = true;
         [Range(0, 600)] public double Seconds { get; set; } = 1.5;
@@ -18,7 +18,7 @@ public class SettingsTests
         public Inner Inner { get; } = new();
     }
 
-    public sealed class Inner
+    public sealed class Inner : SettingsSection
     {
         public string Id { get; set; } = "";
     }
@@ -45,6 +45,7 @@ public class SettingsTests
     [InlineData("Seconds", "Infinity", "using 1.5")]
     [InlineData("Count", "2.5", "using 3")]
     [InlineData("Mode", "loud", "using Calm")]
+    [InlineData("Mode", "7", "using Calm")]
     public void A_bad_value_keeps_the_default_with_one_warning(string property, string value, string fallback)
     {
         var log = new GameLog();

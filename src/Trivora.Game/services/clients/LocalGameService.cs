@@ -155,7 +155,7 @@ internal sealed class LocalGameServiceDriver(LocalGameService service) : Behavio
 public enum SignInAnswer { Ok, Fail }
 
 /// <summary>The "GameServices" settings the local service reads (the identifiers are read by <see cref="Zendric"/>).</summary>
-public sealed class GameServiceSettings
+public sealed class GameServiceSettings : SettingsSection
 {
     public const string Section = "GameServices";
 

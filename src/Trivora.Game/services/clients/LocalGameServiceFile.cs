@@ -26,6 +26,11 @@ public sealed class AchievementRecord
     public bool Unlocked => Progress >= 100.0;
 }
 
+/// <summary>The file's JSON, written and read by generated code (no reflection at run time).</summary>
+[JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase)]
+[JsonSerializable(typeof(LocalServiceRecord))]
+internal sealed partial class LocalServiceJson : JsonSerializerContext;
+
 /// <summary>
 /// The service's own file in the data folder. It is not the progress store: a progress reset leaves
 /// it alone, as an online service keeps its records. Written whole through a temporary file and a
@@ -37,12 +42,6 @@ public sealed class LocalServiceFile
 
     /// <summary>Far beyond any real profile; a larger file is not this service's.</summary>
     public const int MaxBytes = 4 * 1024 * 1024;
-
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        WriteIndented = true,
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-    };
 
     private readonly GameLog log;
 
@@ -60,7 +59,7 @@ public sealed class LocalServiceFile
         try
         {
             var bytes = BoundedFile.Read(Path, MaxBytes) ?? throw new JsonException($"it is not a regular file of at most {MaxBytes / 1024} KB");
-            var record = JsonSerializer.Deserialize<LocalServiceRecord>(bytes, Json)
+            var record = JsonSerializer.Deserialize(bytes, LocalServiceJson.Default.LocalServiceRecord)
                 ?? throw new JsonException("the file holds null");
             record.Achievements = new Dictionary<string, AchievementRecord>(
                 (record.Achievements ?? new()).Where(a => a.Value != null), StringComparer.Ordinal);
@@ -85,7 +84,7 @@ public sealed class LocalServiceFile
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
             using (var stream = new FileStream(temp, DataFolder.NewPrivateFile(FileMode.CreateNew, FileAccess.Write)))
             {
-                JsonSerializer.Serialize(stream, record, Json);
+                JsonSerializer.Serialize(stream, record, LocalServiceJson.Default.LocalServiceRecord);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, Path, overwrite: true);
