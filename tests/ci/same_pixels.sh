@@ -18,12 +18,31 @@ done
 [ -s "$dir/still-canvas.png" ] || { echo "same pixels: no screenshot was written"; exit 1; }
 sleep 0.5
 window=$(xdotool search --name "Trivora Zendric" | head -n 1)
-import -window "$window" "$dir/still-window.png"
-if ! differ=$(compare -metric AE "$dir/still-canvas.png" "$dir/still-window.png" "$dir/still-difference.png" 2>&1); then
-  echo "same pixels: the window differs from the screenshot in ${differ} pixels (see $dir/still-difference.png)"
+# The window is grabbed and compared with the screenshot; NAME says after what.
+same() {
+  sleep 0.5
+  import -window "$window" "$dir/$1-window.png"
+  if ! differ=$(compare -metric AE "$dir/still-canvas.png" "$dir/$1-window.png" "$dir/$1-difference.png" 2>&1); then
+    echo "same pixels: $2, the window differs from the screenshot in ${differ} pixels (see $dir/$1-difference.png)"
+    exit 1
+  fi
+}
+same still "on the still screen"
+echo "same pixels: the window shows exactly the screenshot's pixels"
+# A button hovered and left again is drawn again in part, and the window shows it as it was.
+xdotool mousemove --window "$window" 785 473
+sleep 0.5
+import -window "$window" "$dir/hover-window.png"
+if differ=$(compare -metric AE "$dir/still-canvas.png" "$dir/hover-window.png" null: 2>&1); then
+  echo "same pixels: the hovered button was not shown"
   exit 1
 fi
-echo "same pixels: the window shows exactly the screenshot's pixels"
+xdotool mousemove --window "$window" 640 300
+same hovered "after a button was hovered and left"
+# Another window laid over the game and taken away: the game shows itself again.
+python3 tests/ci/cover_window.py "$window"
+same uncovered "after another window lay over it"
+echo "same pixels: and again after a button was hovered and left, and after another window lay over it"
 # The script still waits: the window closed under it is a script cut short, not one that held.
 python3 tests/ci/close_window.py "$window"
 set +e

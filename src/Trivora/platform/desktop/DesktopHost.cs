@@ -40,6 +40,8 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         if (WindowEvents.Install() is { } why) log.Warning($"pointer events come from each frame's state ({why}): a click shorter than a frame may be missed");
+        subBuffer = SubBufferCopy.Find(out var noCopy);
+        log.Debug(subBuffer != null ? "changed parts are shown alone (GLX_MESA_copy_sub_buffer)" : $"every change shows the whole window: {noCopy}");
         if (options.Fullscreen) ToggleFullscreen();
     }
 
@@ -65,7 +67,7 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
         audio = new RaylibAudio(assets, log, soundSwitch);
         renderer = new RaylibRenderer(assets, log);
         assets.PictureLoaded = renderer.DecodeAhead;
-        recorder = new RecordingRenderer(renderer);
+        recorder = new RecordingRenderer(renderer, renderer.PreparePictures);
         return audio;
     }
 
@@ -91,13 +93,14 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
             double dt = driver != null ? ScriptDriver.FrameSeconds : Math.Clamp(frameClock.Elapsed.TotalSeconds, 0, 0.1);
             frameClock.Restart();
             game.Update(input, dt);
-            bool drawn = DrawCanvas(game);
+            bool drawn = DrawCanvas(game, out var part);
             game.EndFrame();
             if (game.Scene != scene) renderer.DecodeAhead(game.Assets.ScenePictures);
             // An unchanged frame is not drawn again; what the window shows is shown again from the
             // canvas when the window system asks (exposed, focus) and once a second all the same.
-            bool reshow = WindowEvents.TakeRefresh() || input.Focus != null || ++framesSinceShown >= 60;
-            if (drawn || reshow) Present(still: !drawn);
+            // The first still frame also readies the straight copy, which the frames after it use.
+            bool restore = WindowEvents.TakeRefresh() || input.Focus != null || !drawn && !copyReady;
+            if (drawn || restore || ++framesSinceShown >= 60) Present(drawn, part, restore);
             else Raylib.PollInputEvents();
             NoteSceneFrames(game, scene, frameStart);
             NoteFrameRate(drawn, frameStart);
@@ -229,9 +232,13 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
         log.Debug(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "the window fills the monitor" : "the window is in a frame again");
     }
 
-    /// <summary>Draws the frame into the canvas unless it is exactly what the window already shows.</summary>
-    private bool DrawCanvas(Engine game)
+    /// <summary>
+    /// Draws the frame into the canvas unless it is exactly what the window already shows; the part
+    /// drawn (window pixels) when only a part was.
+    /// </summary>
+    private bool DrawCanvas(Engine game, out Rectangle? part)
     {
+        part = null;
         var (w, h) = PixelSize;
         if (!hasCanvas || canvas.Texture.Width != w || canvas.Texture.Height != h)
         {
@@ -252,10 +259,10 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
         // pixels a full redraw would.
         var changed = canvasCurrent && !resized ? recorder.ChangedArea() : null;
         Raylib.BeginTextureMode(canvas);
-        if (changed is { } area) renderer.BeginArea(area);
+        if (changed is { } area) part = renderer.BeginArea(area);
         Raylib.ClearBackground(new Raylib_cs.Color(18, 16, 38, 255));
         BeginOpaqueBlending();
-        recorder.Replay();
+        recorder.Replay(part is { } p ? renderer.ToCanvas(p) : null);
         renderer.EndFrame();
         Raylib.EndBlendMode();
         if (changed != null) renderer.EndArea();
@@ -340,22 +347,44 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     // 30 ms of setting up, which is paid on a still frame rather than on the first one.
     private bool copyReady;
 
-    /// <summary>Shows the canvas in the window: copied as it is (it is opaque and of the window's pixel size).</summary>
-    private void Present(bool still)
+    // Shows parts of the back buffer without a swap, where the driver can.
+    private SubBufferCopy? subBuffer;
+
+    // Whether the back buffer holds the canvas as last shown: true while only parts are copied from
+    // it (a swap leaves it undefined).
+    private bool backHoldsCanvas;
+
+    /// <summary>
+    /// Shows the canvas in the window: copied as it is (it is opaque and of the window's pixel size).
+    /// Where parts can be shown alone, the back buffer keeps the canvas: a part drawn again is copied
+    /// into it and shown alone, and a re-show asked for by the window system copies it all afresh.
+    /// </summary>
+    private void Present(bool drawn, Rectangle? part, bool restore)
     {
-        framesSinceShown = 0;
-        Raylib.BeginDrawing();
         var t = canvas.Texture;
         var (w, h) = PixelSize;
-        Rlgl.DrawRenderBatchActive();
-        if (t.Width == w && t.Height == h && (copyReady || still))
+        bool sameSize = t.Width == w && t.Height == h;
+        if (subBuffer != null && sameSize && (copyReady || !drawn))
         {
             copyReady = true;
-            // A straight copy of the pixels: no texture lookups, no blending.
-            Rlgl.BindFramebuffer(GlReadFramebuffer, canvas.Id);
-            Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
-            BlitFramebuffer(0, 0, w, h, 0, 0, w, h, GlColorBufferBit);
-            Rlgl.BindFramebuffer(GlFramebuffer, 0);
+            var whole = new Rectangle(0, 0, w, h);
+            var shown = backHoldsCanvas && !restore && part is { } p ? p : whole;
+            // A re-show on the timer finds the canvas already in the back buffer.
+            if (drawn || restore || !backHoldsCanvas) CopyCanvas(shown, h);
+            backHoldsCanvas = true;
+            subBuffer.Show((int)shown.X, h - (int)(shown.Y + shown.Height), (int)shown.Width, (int)shown.Height);
+            if (shown.Equals(whole)) framesSinceShown = 0;
+            Raylib.PollInputEvents();
+            return;
+        }
+        framesSinceShown = 0;
+        backHoldsCanvas = false;
+        Raylib.BeginDrawing();
+        Rlgl.DrawRenderBatchActive();
+        if (sameSize && (copyReady || !drawn))
+        {
+            copyReady = true;
+            CopyCanvas(new Rectangle(0, 0, w, h), h);
         }
         else
         {
@@ -370,6 +399,17 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
             Rlgl.EnableColorBlend();
         }
         Raylib.EndDrawing();
+    }
+
+    /// <summary>A straight copy of the canvas's pixels into the back buffer, within a part (window pixels from the top): no texture lookups, no blending.</summary>
+    private void CopyCanvas(Rectangle part, int height)
+    {
+        int x0 = (int)part.X, x1 = (int)(part.X + part.Width);
+        int y0 = height - (int)(part.Y + part.Height), y1 = height - (int)part.Y;
+        Rlgl.BindFramebuffer(GlReadFramebuffer, canvas.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+        BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
     }
 
     public RgbImage Capture()

@@ -20,6 +20,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly int[] codepoints;
     private readonly TextureCache textures = new();
     private float scale = 1, ox, oy;
+    private int width = Engine.CanvasWidth, height = Engine.CanvasHeight;
 
     public RaylibRenderer(AssetLibrary assets, GameLog log)
     {
@@ -37,12 +38,15 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Fits the canvas into a target of the given pixel size.</summary>
     public void Fit(int width, int height)
     {
+        (this.width, this.height) = (width, height);
         scale = Math.Min(width / (float)Engine.CanvasWidth, height / (float)Engine.CanvasHeight);
         ox = (width - Engine.CanvasWidth * scale) / 2;
         oy = (height - Engine.CanvasHeight * scale) / 2;
     }
 
     public Vec2 ToCanvas(Vector2 pixel) => new((pixel.X - ox) / scale, (pixel.Y - oy) / scale);
+
+    public RectF ToCanvas(Rectangle pixels) => new((pixels.X - ox) / scale, (pixels.Y - oy) / scale, pixels.Width / scale, pixels.Height / scale);
 
     private Rectangle Px(RectF r) => new(r.X * scale + ox, r.Y * scale + oy, r.W * scale, r.H * scale);
 
@@ -191,15 +195,18 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private Rectangle? area;
 
     /// <summary>
-    /// Limits the drawing that follows to a part of the canvas (whole pixels, rounded outwards): the
-    /// rest keeps what it holds. The clips drawn meanwhile stay within it.
+    /// Limits the drawing that follows to a part of the canvas (whole pixels, rounded outwards, within
+    /// the target): the rest keeps what it holds. The clips drawn meanwhile stay within it. Returns
+    /// that part in pixels.
     /// </summary>
-    public void BeginArea(RectF rect)
+    public Rectangle BeginArea(RectF rect)
     {
         var r = Px(rect);
-        float x0 = MathF.Floor(r.X), y0 = MathF.Floor(r.Y);
-        area = new Rectangle(x0, y0, MathF.Ceiling(r.X + r.Width) - x0, MathF.Ceiling(r.Y + r.Height) - y0);
+        float x0 = Math.Max(0, MathF.Floor(r.X)), y0 = Math.Max(0, MathF.Floor(r.Y));
+        float x1 = Math.Min(width, MathF.Ceiling(r.X + r.Width)), y1 = Math.Min(height, MathF.Ceiling(r.Y + r.Height));
+        area = new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         Scissor(area.Value);
+        return area.Value;
     }
 
     public void EndArea()

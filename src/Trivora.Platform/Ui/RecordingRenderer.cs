@@ -1,12 +1,10 @@
-using Trivora.Platform;
-
-namespace Trivora.Desktop;
+namespace Trivora.Platform;
 
 /// <summary>
 /// Records a frame's drawing and fingerprints it, so that a frame that would draw exactly what
 /// the window already shows is not drawn again: an idle screen costs next to nothing.
 /// </summary>
-internal sealed class RecordingRenderer : IRenderer
+public sealed class RecordingRenderer : IRenderer
 {
     private enum Op { Fill, Stroke, Gradient, Circle, Picture, Text, PushClip, PopClip }
 
@@ -14,10 +12,16 @@ internal sealed class RecordingRenderer : IRenderer
 
     private List<Command> commands = new();
     private List<Command> previous = new();
-    private readonly RaylibRenderer target;
+    private readonly IRenderer target;
+    private readonly Action<IEnumerable<(Picture Picture, RectF Dest)>>? preparePictures;
     private HashCode hash;
 
-    public RecordingRenderer(RaylibRenderer target) => this.target = target;
+    /// <summary>Replays onto the target; <paramref name="preparePictures"/> is told first which pictures a replay draws.</summary>
+    public RecordingRenderer(IRenderer target, Action<IEnumerable<(Picture Picture, RectF Dest)>>? preparePictures = null)
+    {
+        this.target = target;
+        this.preparePictures = preparePictures;
+    }
 
     public void Begin()
     {
@@ -72,9 +76,17 @@ internal sealed class RecordingRenderer : IRenderer
     {
         Op.Stroke => Grow(c.Rect, c.G + 2),
         Op.Circle => new RectF(c.Rect.X - c.F - 2, c.Rect.Y - c.F - 2, 2 * c.F + 4, 2 * c.F + 4),
-        Op.Text => Grow(new RectF(c.Rect.X, c.Rect.Y, target.MeasureText(c.Text!, c.F, c.Bold), c.F * 1.6f), 4 + c.F * 0.2f),
+        Op.Text => TextBounds(c, target.MeasureText(c.Text!, c.F, c.Bold)),
         _ => Grow(c.Rect, 2),
     };
+
+    private static RectF TextBounds(Command c, float width) => Grow(new RectF(c.Rect.X, c.Rect.Y, width, c.F * 1.6f), 4 + c.F * 0.2f);
+
+    // Text is measured only when it would meet the area at any width: most of a frame's texts lie above, below or right of it.
+    private bool Touches(Command c, RectF area) =>
+        c.Op != Op.Text ? Meets(Bounds(c), area) : Meets(TextBounds(c, 1e6f), area) && Meets(Bounds(c), area);
+
+    private static bool Meets(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     private static RectF Grow(RectF r, float by) => new(r.X - by, r.Y - by, r.W + 2 * by, r.H + 2 * by);
 
@@ -84,11 +96,28 @@ internal sealed class RecordingRenderer : IRenderer
         return new RectF(x0, y0, Math.Max(a.X + a.W, b.X + b.W) - x0, Math.Max(a.Y + a.H, b.Y + b.H) - y0);
     }
 
-    /// <summary>Draws what was recorded onto the real renderer.</summary>
-    public void Replay()
+    /// <summary>
+    /// Draws what was recorded onto the target; within an area, only what can touch it: a command
+    /// whose bounds miss it, or a clip that misses it with everything drawn inside, would only be
+    /// clipped away (the target limits the drawing to the area itself).
+    /// </summary>
+    public void Replay(RectF? area = null)
     {
-        target.PreparePictures(commands.Where(c => c.Op == Op.Picture).Select(c => (c.Picture!, c.Rect)));
-        foreach (var c in commands)
+        int skipDepth = 0;
+        var replayed = area == null ? commands : new List<Command>();
+        if (area is { } a)
+            foreach (var c in commands)
+            {
+                if (skipDepth > 0)
+                {
+                    if (c.Op == Op.PushClip) skipDepth++;
+                    else if (c.Op == Op.PopClip) skipDepth--;
+                }
+                else if (c.Op == Op.PushClip && !Meets(c.Rect, a)) skipDepth = 1;
+                else if (c.Op is Op.PushClip or Op.PopClip || Touches(c, a)) replayed.Add(c);
+            }
+        preparePictures?.Invoke(replayed.Where(c => c.Op == Op.Picture).Select(c => (c.Picture!, c.Rect)));
+        foreach (var c in replayed)
         {
             switch (c.Op)
             {
