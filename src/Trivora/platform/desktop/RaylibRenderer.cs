@@ -94,9 +94,44 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     private static Coverage AlphaOf(Color c) => c.A >= 1f ? Coverage.Opaque : Coverage.Translucent;
 
-    /// <summary>Blending on again at the end of a frame's drawing.</summary>
+    // Shapes are drawn with a shader of their own that takes the vertex colour as it is: raylib's
+    // default one samples its white texture for every pixel of a fill, which the software renderer
+    // pays for pixel by pixel, and multiplies by one. The pixels are the same. A switch ends a batch
+    // only where raylib ends one anyway (shapes and texts or pictures use different textures).
+    private const string PlainVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        out vec4 fragColor;
+        uniform mat4 mvp;
+        void main() { fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+    private const string PlainFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+    private Shader? plain;
+    private bool plainOn;
+
+    private void PlainShader(bool on)
+    {
+        if (on == plainOn) return;
+        // A shader that did not compile comes back as none or as raylib's default one: shapes then keep that.
+        plain ??= Raylib.LoadShaderFromMemory(PlainVertex, PlainFragment);
+        if (!Usable(plain.Value)) return;
+        if (on) Raylib.BeginShaderMode(plain.Value);
+        else Raylib.EndShaderMode();
+        plainOn = on;
+    }
+
+    private static bool Usable(Shader s) => s.Id != 0 && s.Id != Rlgl.GetShaderIdDefault();
+
+    /// <summary>The default shader and blending on again at the end of a frame's drawing.</summary>
     public void EndFrame()
     {
+        PlainShader(false);
         if (!blendingOff) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
@@ -107,6 +142,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     {
         var r = Px(rect);
         BlendFor(AlphaOf(color), r);
+        PlainShader(true);
         if (radius <= 0) Raylib.DrawRectangleRec(r, C(color));
         else Raylib.DrawRectangleRounded(r, Roundness(r, radius * scale), Segments(radius * scale), C(color));
     }
@@ -115,6 +151,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     {
         var r = Px(rect);
         BlendFor(AlphaOf(color), default);
+        PlainShader(true);
         if (radius <= 0) Raylib.DrawRectangleLinesEx(r, thickness * scale, C(color));
         else Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, radius * scale), Segments(radius * scale), thickness * scale, C(color));
     }
@@ -125,6 +162,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         // covers all of it, and a letterboxed canvas does not bleed a row into its bars.
         var r = Px(rect);
         BlendFor(AlphaOf(top) == Coverage.Opaque ? AlphaOf(bottom) : Coverage.Translucent, r);
+        PlainShader(true);
         int x0 = (int)MathF.Round(r.X), y0 = (int)MathF.Round(r.Y);
         int x1 = (int)MathF.Round(r.X + r.Width), y1 = (int)MathF.Round(r.Y + r.Height);
         Raylib.DrawRectangleGradientV(x0, y0, x1 - x0, y1 - y0, C(top), C(bottom));
@@ -133,6 +171,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     public void FillCircle(Vec2 center, float radius, Color color)
     {
         BlendFor(AlphaOf(color), default);
+        PlainShader(true);
         Raylib.DrawCircleV(new Vector2(center.X * scale + ox, center.Y * scale + oy), radius * scale, C(color));
     }
 
@@ -156,6 +195,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         }
         if (!handle.Valid) return;
         BlendFor(Coverage.Translucent, default);
+        PlainShader(false);
         var t = handle.Texture;
         Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), Px(dest), Vector2.Zero, 0, C(tint));
     }
@@ -180,6 +220,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     {
         var font = FontFor(size, bold, out var px);
         BlendFor(Coverage.Translucent, default);
+        PlainShader(false);
         var pos = new Vector2(MathF.Round(topLeft.X * scale + ox), MathF.Round(topLeft.Y * scale + oy));
         Raylib.DrawTextEx(font, text, pos, px, Spacing(px), C(color));
     }
@@ -243,6 +284,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        if (plain is { } shader && Usable(shader)) Raylib.UnloadShader(shader);
         textures.Dispose();
         foreach (var f in fonts.Values) Raylib.UnloadFont(f);
         fonts.Clear();
