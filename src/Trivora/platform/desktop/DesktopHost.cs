@@ -95,7 +95,7 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
             game.Update(input, dt);
             bool drawn = DrawCanvas(game, out var part);
             game.EndFrame();
-            if (game.Scene != scene) renderer.DecodeAhead(game.Assets.ScenePictures);
+            if (game.Scene != scene) AheadOfScene(game);
             // An unchanged frame is not drawn again; what the window shows is shown again from the
             // canvas when the window system asks (exposed, focus) and once a second all the same.
             // The first still frame also readies the straight copy, which the frames after it use.
@@ -120,6 +120,21 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
         if (game.QuitRequested) driver.BeforeFrame(new FrameInput());
         driver.CutShort("the window was closed");
         return driver.ExitCode ?? 1;
+    }
+
+    /// <summary>
+    /// A screen just built: its pictures are decoding already; its texts' sizes are rasterised on
+    /// worker threads too, while the frame that first draws it runs its start.
+    /// </summary>
+    private void AheadOfScene(Engine game)
+    {
+        renderer.DecodeAhead(game.Assets.ScenePictures);
+        var texts = new List<(float, bool)>();
+        foreach (var p in game.Placements())
+            foreach (var c in p.Object.Components)
+                if (c is Text { Enabled: true } t) texts.Add((t.FontSize * p.Scale, t.Bold));
+                else if (c is InputField { Enabled: true } f) texts.Add((f.FontSize * p.Scale, true));
+        renderer.FontsAhead(texts);
     }
 
     private Vec2? lastPointer;

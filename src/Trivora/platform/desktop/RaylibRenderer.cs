@@ -13,11 +13,8 @@ namespace Trivora.Desktop;
 /// </summary>
 internal sealed class RaylibRenderer : IRenderer, IDisposable
 {
-    private readonly Dictionary<(bool Bold, int Px), Font> fonts = new();
     private readonly Stack<Rectangle> clips = new();
-    private readonly string? regularPath;
-    private readonly string? boldPath;
-    private readonly int[] codepoints;
+    private readonly FontCache fonts;
     private readonly TextureCache textures = new();
     private float scale = 1, ox, oy;
     private int width = Engine.CanvasWidth, height = Engine.CanvasHeight;
@@ -26,11 +23,12 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     {
         var fontsDir = Path.Combine(assets.Root, "fonts");
         var files = Directory.Exists(fontsDir) ? Directory.GetFiles(fontsDir, "*.ttf").OrderBy(f => f, StringComparer.Ordinal).ToArray() : [];
-        boldPath = files.FirstOrDefault(f => Path.GetFileName(f).Contains("Bold", StringComparison.OrdinalIgnoreCase)) ?? files.FirstOrDefault();
-        regularPath = files.FirstOrDefault(f => !Path.GetFileName(f).Contains("Bold", StringComparison.OrdinalIgnoreCase)) ?? boldPath;
+        var boldPath = files.FirstOrDefault(f => Path.GetFileName(f).Contains("Bold", StringComparison.OrdinalIgnoreCase)) ?? files.FirstOrDefault();
+        var regularPath = files.FirstOrDefault(f => !Path.GetFileName(f).Contains("Bold", StringComparison.OrdinalIgnoreCase)) ?? boldPath;
         if (boldPath == null) log.Warning($"no font in {fontsDir}: texts use the built-in font");
         // Every character the texts and the content use: ASCII, Latin-1 and a few typographic marks.
-        codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat([0x2018, 0x2019, 0x201C, 0x201D, 0x2013, 0x2014, 0x2026, 0x2022, 0x00D7]).ToArray();
+        int[] codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat([0x2018, 0x2019, 0x201C, 0x201D, 0x2013, 0x2014, 0x2026, 0x2022, 0x00D7]).ToArray();
+        fonts = new FontCache(regularPath, boldPath, codepoints);
     }
 
     public float Scale => scale;
@@ -200,21 +198,17 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), Px(dest), Vector2.Zero, 0, C(tint));
     }
 
+    private int PixelSize(float size) => Math.Max(6, (int)Math.Round(size * scale));
+
     private Font FontFor(float size, bool bold, out int px)
     {
-        px = Math.Max(6, (int)Math.Round(size * scale));
-        // Sizes close together share one atlas; the draw call scales the last few pixels.
-        int bucket = px <= 128 ? px : (px + 3) / 4 * 4;
-        var path = bold ? boldPath : regularPath;
-        if (path == null) return Raylib.GetFontDefault();
-        if (!fonts.TryGetValue((bold, bucket), out var font))
-        {
-            font = Raylib.LoadFontEx(path, bucket, codepoints, codepoints.Length);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            fonts[(bold, bucket)] = font;
-        }
-        return font;
+        px = PixelSize(size);
+        return fonts.Get(bold, FontCache.Bucket(px));
     }
+
+    /// <summary>The text sizes a new screen shows, rasterised ahead of its first frame.</summary>
+    public void FontsAhead(IEnumerable<(float Size, bool Bold)> texts) =>
+        fonts.Ahead(texts.Select(t => (t.Bold, FontCache.Bucket(PixelSize(t.Size)))));
 
     public void DrawTextLine(string text, Vec2 topLeft, float size, bool bold, Color color)
     {
@@ -286,7 +280,6 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (plain is { } shader && Usable(shader)) Raylib.UnloadShader(shader);
         textures.Dispose();
-        foreach (var f in fonts.Values) Raylib.UnloadFont(f);
-        fonts.Clear();
+        fonts.Dispose();
     }
 }

@@ -26,7 +26,7 @@ internal sealed class TextureCache : IDisposable
     }
 
     private readonly Dictionary<string, Entry> entries = new();
-    private Dictionary<string, Task<MipChain?>> ahead = new();
+    private Dictionary<string, Ahead<MipChain>> ahead = new();
     private readonly LinkedList<Entry> idle = new();
     private long idleBytes;
 
@@ -70,11 +70,15 @@ internal sealed class TextureCache : IDisposable
         if (work.Length == 0) return;
         var decoded = new MipChain?[work.Length];
         // Taken out here, on this thread: the workers below only read their own slot.
-        var started = work.Select(w => ahead.Remove(w.Key, out var task) ? task : null).ToArray();
-        Parallel.For(0, work.Length, i => decoded[i] = started[i] is { } task ? task.Result : MipChain.Decode(work[i].Key));
+        var started = work.Select(w => ahead.Remove(w.Key, out var job) ? job : null).ToArray();
+        Parallel.For(0, work.Length, i => decoded[i] = started[i] is { } job ? job.Result() : MipChain.Decode(work[i].Key));
         for (int i = 0; i < work.Length; i++)
             if (decoded[i] is { } chain)
-                using (chain) Store(work[i].Key, chain, chain.LevelFor(work[i].Value.W, work[i].Value.H));
+            {
+                Store(work[i].Key, chain, chain.LevelFor(work[i].Value.W, work[i].Value.H));
+                // Handing a chain's memory back costs the system some time: not on this frame.
+                ThreadPool.QueueUserWorkItem(static c => c.Dispose(), chain, preferLocal: false);
+            }
     }
 
     /// <summary>
@@ -83,7 +87,7 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     public void DecodeAhead(string path)
     {
-        if (!entries.ContainsKey(path) && !ahead.ContainsKey(path)) ahead[path] = Task.Run(() => MipChain.Decode(path));
+        if (!entries.ContainsKey(path) && !ahead.ContainsKey(path)) ahead[path] = new Ahead<MipChain>(() => MipChain.Decode(path));
     }
 
     /// <summary>
@@ -92,12 +96,12 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     public void DecodeAhead(IEnumerable<string> paths)
     {
-        var next = new Dictionary<string, Task<MipChain?>>();
+        var next = new Dictionary<string, Ahead<MipChain>>();
         foreach (var path in paths)
             if (!entries.ContainsKey(path) && !next.ContainsKey(path))
-                next[path] = ahead.Remove(path, out var started) ? started : Task.Run(() => MipChain.Decode(path));
+                next[path] = ahead.Remove(path, out var started) ? started : new Ahead<MipChain>(() => MipChain.Decode(path));
         // Decodings no longer wanted give their memory back once they are done.
-        foreach (var dropped in ahead.Values) dropped.ContinueWith(t => t.Result?.Dispose(), TaskScheduler.Default);
+        foreach (var dropped in ahead.Values) dropped.Drop(chain => chain.Dispose());
         ahead = next;
     }
 
@@ -160,6 +164,8 @@ internal sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
+        foreach (var job in ahead.Values) job.Drop(chain => chain.Dispose());
+        ahead.Clear();
         foreach (var e in entries.Values) Raylib.UnloadTexture(e.Texture);
         entries.Clear();
         idle.Clear();
