@@ -25,6 +25,7 @@ internal static class Cli
           level <L>...    only the given level(s)
           sheets          one contact sheet per level into tools/Pictures/sheets/level<L>.png
           check           validate items.tsv and that every source exists; writes nothing
+          halves          the half-size copy of every picture (SET<level>/256/<n>.png), from the pictures as they are
 
         option: --table <file>  read another item table instead of tools/Pictures/items.tsv
         """;
@@ -75,6 +76,8 @@ internal static class Cli
                 return MakeSheets(paths, LoadTable(paths, required: false));
             case "check":
                 return Check(paths, LoadTable(paths, required: true));
+            case "halves":
+                return Halves.WriteAll(paths.PicturesDir);
             default:
                 Console.Error.WriteLine($"pictures: unknown command '{args[0]}'");
                 Console.Error.WriteLine(Usage);
@@ -135,6 +138,7 @@ internal static class Cli
                     ? emoji.Render(item.Source)
                     : Raster.Fit(DrawnSets.Find(item.Level, item.Source)!);
                 Raster.SavePng(bmp, paths.PictureFile(item.Level, item.N));
+                Halves.Write(paths.PictureFile(item.Level, item.N));
                 Interlocked.Increment(ref done);
             }
             catch (PictureException e)

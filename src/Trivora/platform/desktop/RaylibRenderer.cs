@@ -174,21 +174,23 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>A new screen's pictures, decoded ahead of their first drawing; the rest dropped.</summary>
-    public void DecodeAhead(IEnumerable<Picture> pictures) => textures.DecodeAhead(pictures.Select(p => p.Path));
+    public void DecodeAhead(IEnumerable<Picture> pictures) => textures.DecodeAhead(pictures.Select(FileOf));
 
     /// <summary>A picture just loaded, decoded ahead of its first drawing.</summary>
-    public void DecodeAhead(Picture picture) => textures.DecodeAhead(picture.Path);
+    public void DecodeAhead(Picture picture) => textures.DecodeAhead(FileOf(picture));
+
+    private static PictureFile FileOf(Picture p) => new(p.Path, p.Width, p.Height);
 
     /// <summary>The textures of the pictures a frame is about to draw, made all at once.</summary>
     public void PreparePictures(IEnumerable<(Picture Picture, RectF Dest)> pictures) =>
-        textures.Prepare(pictures.Select(p => { var r = Px(p.Dest); return new TextureCache.Need(p.Picture.Path, r.Width, r.Height); }));
+        textures.Prepare(pictures.Select(p => { var r = Px(p.Dest); return new TextureCache.Need(FileOf(p.Picture), r.Width, r.Height); }));
 
     public void DrawPicture(Picture picture, RectF dest, Color tint)
     {
         var px = Px(dest);
         if (picture.HostTexture is not TextureCache.Lease handle)
         {
-            handle = textures.Take(picture.Path, px.Width, px.Height);
+            handle = textures.Take(FileOf(picture), px.Width, px.Height);
             picture.HostTexture = handle;
         }
         if (!handle.Valid) return;

@@ -54,7 +54,7 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>A picture to draw and the pixel size it is drawn at.</summary>
-    public readonly record struct Need(string Path, float Width, float Height);
+    public readonly record struct Need(PictureFile Picture, float Width, float Height);
 
     /// <summary>
     /// Makes the textures the frame is about to draw that are missing or kept too small: decoded and
@@ -63,43 +63,59 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     public void Prepare(IEnumerable<Need> needs)
     {
-        var wanted = new Dictionary<string, (float W, float H)>();
+        var wanted = new Dictionary<string, Need>();
         foreach (var n in needs)
-            wanted[n.Path] = wanted.TryGetValue(n.Path, out var s) ? (Math.Max(s.W, n.Width), Math.Max(s.H, n.Height)) : (n.Width, n.Height);
-        var work = wanted.Where(w => !entries.TryGetValue(w.Key, out var e) || !Covers(e, w.Value.W, w.Value.H)).ToArray();
+            wanted[n.Picture.Path] = wanted.TryGetValue(n.Picture.Path, out var s) ? s with { Width = Math.Max(s.Width, n.Width), Height = Math.Max(s.Height, n.Height) } : n;
+        var work = wanted.Values.Where(w => !entries.TryGetValue(w.Picture.Path, out var e) || !Covers(e, w.Width, w.Height)).ToArray();
         if (work.Length == 0) return;
         var decoded = new MipChain?[work.Length];
         // Taken out here, on this thread: the workers below only read their own slot.
-        var started = work.Select(w => ahead.Remove(w.Key, out var job) ? job : null).ToArray();
-        Parallel.For(0, work.Length, i => decoded[i] = started[i] is { } job ? job.Result() : MipChain.Decode(work[i].Key));
+        var started = work.Select(w => ahead.Remove(w.Picture.Path, out var job) ? job : null).ToArray();
+        Parallel.For(0, work.Length, i => decoded[i] = Obtain(work[i], started[i]));
         for (int i = 0; i < work.Length; i++)
             if (decoded[i] is { } chain)
             {
-                Store(work[i].Key, chain, chain.LevelFor(work[i].Value.W, work[i].Value.H));
+                Store(work[i].Picture.Path, chain, chain.LevelFor(work[i].Width, work[i].Height));
                 // Handing a chain's memory back costs the system some time: not on this frame.
                 ThreadPool.QueueUserWorkItem(static c => c.Dispose(), chain, preferLocal: false);
             }
     }
 
-    /// <summary>
-    /// Starts decoding, on a worker thread, a picture just loaded and not kept: by the time its
-    /// screen first draws it, most of the work is done.
-    /// </summary>
-    public void DecodeAhead(string path)
+    // What was decoded ahead when it reaches the size drawn (a half-size copy may not), else the
+    // picture decoded now: its half-size copy when that is large enough.
+    private static MipChain? Obtain(Need need, Ahead<MipChain>? job)
     {
-        if (!entries.ContainsKey(path) && !ahead.ContainsKey(path)) ahead[path] = new Ahead<MipChain>(() => MipChain.Decode(path));
+        if (job != null)
+        {
+            var chain = job.Result();
+            if (chain == null || chain.Skipped == 0 || chain.Width >= need.Width && chain.Height >= need.Height) return chain;
+            chain.Dispose();
+        }
+        var p = need.Picture;
+        return MipChain.Decode(p, half: PictureFile.Half(p.Width) >= need.Width && PictureFile.Half(p.Height) >= need.Height);
+    }
+
+    /// <summary>
+    /// Starts decoding, on a worker thread, a picture just loaded and not kept (its half-size copy
+    /// when one is shipped: screens mostly show pictures small): by the time its screen first draws
+    /// it, most of the work is done.
+    /// </summary>
+    public void DecodeAhead(PictureFile picture)
+    {
+        if (!entries.ContainsKey(picture.Path) && !ahead.ContainsKey(picture.Path))
+            ahead[picture.Path] = new Ahead<MipChain>(() => MipChain.Decode(picture, half: true));
     }
 
     /// <summary>
     /// Keeps decoding, or starts, the pictures a new screen has loaded; what an earlier screen
     /// started and never drew is dropped.
     /// </summary>
-    public void DecodeAhead(IEnumerable<string> paths)
+    public void DecodeAhead(IEnumerable<PictureFile> pictures)
     {
         var next = new Dictionary<string, Ahead<MipChain>>();
-        foreach (var path in paths)
-            if (!entries.ContainsKey(path) && !next.ContainsKey(path))
-                next[path] = ahead.Remove(path, out var started) ? started : new Ahead<MipChain>(() => MipChain.Decode(path));
+        foreach (var picture in pictures)
+            if (!entries.ContainsKey(picture.Path) && !next.ContainsKey(picture.Path))
+                next[picture.Path] = ahead.Remove(picture.Path, out var started) ? started : new Ahead<MipChain>(() => MipChain.Decode(picture, half: true));
         // Decodings no longer wanted give their memory back once they are done.
         foreach (var dropped in ahead.Values) dropped.Drop(chain => chain.Dispose());
         ahead = next;
@@ -108,8 +124,10 @@ internal sealed class TextureCache : IDisposable
     // Whether the kept levels reach the size drawn: the sampler then never wants a larger one.
     private static bool Covers(Entry e, float w, float h) => e.BaseLevel == 0 || e.Texture.Width >= w && e.Texture.Height >= h;
 
-    private void Store(string path, MipChain chain, int level)
+    private void Store(string path, MipChain chain, int chainLevel)
     {
+        // Levels counted from the picture's own size, whichever file the chain was decoded from.
+        int level = chain.Skipped + chainLevel;
         if (!entries.TryGetValue(path, out var e))
         {
             entries[path] = e = new Entry(path);
@@ -122,17 +140,17 @@ internal sealed class TextureCache : IDisposable
             Raylib.UnloadTexture(e.Texture);
             if (e.Idle != null) idleBytes -= e.Bytes;
         }
-        e.Texture = chain.Upload(level);
+        e.Texture = chain.Upload(chainLevel);
         e.BaseLevel = level;
-        e.Bytes = chain.BytesFrom(level);
+        e.Bytes = chain.BytesFrom(chainLevel);
         if (e.Idle != null) idleBytes += e.Bytes;
         Trim();
     }
 
-    public Lease Take(string path, float width, float height)
+    public Lease Take(PictureFile picture, float width, float height)
     {
-        Prepare([new Need(path, width, height)]);
-        if (!entries.TryGetValue(path, out var e)) return new Lease(null, null);
+        Prepare([new Need(picture, width, height)]);
+        if (!entries.TryGetValue(picture.Path, out var e)) return new Lease(null, null);
         if (e.Idle != null)
         {
             idle.Remove(e.Idle);
@@ -173,6 +191,19 @@ internal sealed class TextureCache : IDisposable
     }
 }
 
+/// <summary>
+/// A picture's file and its size (from its header), and where its half-size copy is shipped:
+/// beside it, in a folder named by that copy's width (pictures/SET3/256/7.png for a 512-wide
+/// SET3/7.png), made by tools/Pictures from the picture itself.
+/// </summary>
+internal readonly record struct PictureFile(string Path, int Width, int Height)
+{
+    public static int Half(int side) => Math.Max(1, side / 2);
+
+    public string? HalfPath => Width < 2 || System.IO.Path.GetDirectoryName(Path) is not { } dir ? null
+        : System.IO.Path.Combine(dir, Half(Width).ToString(System.Globalization.CultureInfo.InvariantCulture), System.IO.Path.GetFileName(Path));
+}
+
 /// <summary>A picture's pixels (RGBA) and its smaller levels, each half the size of the one before, one after the other.</summary>
 /// Kept outside the managed heap, and freed as soon as the texture is made: a chain is 1.4 MB.
 internal sealed unsafe class MipChain : IDisposable
@@ -180,16 +211,19 @@ internal sealed unsafe class MipChain : IDisposable
     private byte* pixels;
     private readonly long length;
 
-    private MipChain(byte* pixels, long length, int width, int height, int levels)
+    private MipChain(byte* pixels, long length, int width, int height, int levels, int skipped)
     {
         this.pixels = pixels;
         this.length = length;
-        (Width, Height, Levels) = (width, height, levels);
+        (Width, Height, Levels, Skipped) = (width, height, levels, skipped);
     }
 
     public int Width { get; }
     public int Height { get; }
     public int Levels { get; }
+
+    /// <summary>The picture's own levels above this chain's first: 1 when decoded from its half-size copy.</summary>
+    public int Skipped { get; }
 
     public void Dispose()
     {
@@ -233,15 +267,29 @@ internal sealed unsafe class MipChain : IDisposable
         return t;
     }
 
-    /// <summary>Decodes the picture (with raylib's decoder, safe on any thread) and builds its smaller levels.</summary>
-    public static MipChain? Decode(string path)
+    /// <summary>
+    /// Decodes the picture (with raylib's decoder, safe on any thread) and builds its smaller levels;
+    /// from its half-size copy when asked and one of the right size is shipped, which gives the very
+    /// levels the picture itself would below its own size.
+    /// </summary>
+    public static MipChain? Decode(PictureFile picture, bool half)
+    {
+        if (half && picture.HalfPath is { } smaller && File.Exists(smaller)
+            && Decode(smaller, PictureFile.Half(picture.Width), PictureFile.Half(picture.Height), skipped: 1) is { } chain)
+            return chain;
+        return Decode(picture.Path, 0, 0, skipped: 0);
+    }
+
+    // Null when the file does not decode, or (a width given) is not of that size.
+    private static MipChain? Decode(string path, int width, int height, int skipped)
     {
         var image = Raylib.LoadImage(path);
         if (image.Data == null) return null;
         try
         {
+            if (width > 0 && (image.Width != width || image.Height != height)) return null;
             if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            return Build(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+            return Build(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height, skipped);
         }
         finally
         {
@@ -249,7 +297,7 @@ internal sealed unsafe class MipChain : IDisposable
         }
     }
 
-    private static MipChain Build(ReadOnlySpan<byte> top, int w, int h)
+    private static MipChain Build(ReadOnlySpan<byte> top, int w, int h, int skipped)
     {
         int levels = 1;
         long total = (long)w * h * 4;
@@ -270,7 +318,7 @@ internal sealed unsafe class MipChain : IDisposable
             to += nw * nh * 4;
             (lw, lh) = (nw, nh);
         }
-        return new MipChain(pixels, total, w, h, levels);
+        return new MipChain(pixels, total, w, h, levels, skipped);
     }
 
     // Each pixel of the smaller level is the mean of the (up to) four beneath it. Compiled fully at
