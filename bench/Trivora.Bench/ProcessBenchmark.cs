@@ -21,11 +21,12 @@ internal static class ProcessBenchmark
     {
         var games = new List<Program>();
         int runs = DefaultRuns;
-        bool screensOnly = false, startOnly = false;
+        bool screensOnly = false, startOnly = false, idleOnly = false;
         for (int i = 0; i < args.Length; i++)
         {
             // --rounds N: fewer (or more) rounds; --screens: only the screens' first frames; --start-only: only
-            // the launches, the still grid and memory (while iterating).
+            // the launches, the still grid and memory (while iterating); --idle: only the still screens' processor
+            // per frame, each over 3 s (finer than the full run's 1.5-2 s, whose 10 ms ticks are 0.11 ms a frame).
             if (args[i] == "--rounds" && i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n > 0)
             {
                 runs = n;
@@ -35,6 +36,11 @@ internal static class ProcessBenchmark
             if (args[i] == "--screens")
             {
                 screensOnly = true;
+                continue;
+            }
+            if (args[i] == "--idle")
+            {
+                idleOnly = true;
                 continue;
             }
             if (args[i] == "--start-only")
@@ -55,7 +61,7 @@ internal static class ProcessBenchmark
         }
         if (games.Count == 0)
         {
-            Console.Error.WriteLine("usage: bench process [--rounds N] [--screens | --start-only] [NAME=]GAME_DLL...");
+            Console.Error.WriteLine("usage: bench process [--rounds N] [--screens | --start-only | --idle] [NAME=]GAME_DLL...");
             return 2;
         }
         var programs = new List<Program> { new("empty window", ["dotnet", typeof(ProcessBenchmark).Assembly.Location, "empty-window", "30"], false) };
@@ -76,6 +82,15 @@ internal static class ProcessBenchmark
                     if (screensOnly)
                     {
                         if (p.IsGame) MeasureScreens(p, work, scripts, Add);
+                        continue;
+                    }
+                    if (idleOnly)
+                    {
+                        using (var still = Launch(p, work, Path.Combine(work, "warm-" + p.Name), p.IsGame ? scripts.Grid : null, 2.5))
+                            Add(p, "processor per frame, still (ms)", still.CpuPerFrame(3.0));
+                        if (p.IsGame)
+                            using (var answer = Launch(p, work, Path.Combine(work, "warm-" + p.Name), scripts.Answer, 2.5))
+                                Add(p, "processor per frame, answer field with caret (ms)", answer.CpuPerFrame(3.0));
                         continue;
                     }
                     using (var first = Launch(p, work, Path.Combine(work, Guid.NewGuid().ToString("N")), null, 0.5))

@@ -256,6 +256,7 @@ public sealed partial class Engine
             ReportError($"building scene {name}", e);
         }
         scene.Attach(scene.Root);
+        ShownChanges.Note();
         Log.Debug($"scene {name} loaded");
     }
 
@@ -273,7 +274,8 @@ public sealed partial class Engine
         if (Scene != null) yield return Scene;
     }
 
-    internal static List<Behaviour> ActiveBehaviours(Layer layer)
+    /// <summary>The layer's enabled behaviours on active objects, in tree order; kept while nothing shown changes, so not to be altered.</summary>
+    internal static List<Behaviour> ActiveBehaviours(Layer layer) => Kept(ref layer.ActiveBehaviours, () =>
     {
         var list = new List<Behaviour>();
         Collect(layer.Root, list);
@@ -286,7 +288,7 @@ public sealed partial class Engine
                 if (c is Behaviour b && b.Enabled) list.Add(b);
             foreach (var child in o.Children) Collect(child, list);
         }
-    }
+    });
 
     private void RunFrameSteps(Layer layer)
     {

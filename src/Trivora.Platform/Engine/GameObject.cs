@@ -45,6 +45,7 @@ public sealed class GameObject
         if (activeSelf == value) return;
         bool before = ActiveInHierarchy;
         activeSelf = value;
+        ShownChanges.Note();
         bool after = ActiveInHierarchy;
         if (before != after && Layer != null) Layer.OnActivationChanged(this, after);
     }
@@ -54,6 +55,7 @@ public sealed class GameObject
         if (component.Object != null) throw new InvalidOperationException("component already attached");
         component.Object = this;
         components.Add(component);
+        ShownChanges.Note();
         Layer?.OnComponentAdded(component);
         return component;
     }
@@ -72,6 +74,7 @@ public sealed class GameObject
     public void RemoveComponent(Component component)
     {
         if (!components.Remove(component)) return;
+        ShownChanges.Note();
         Layer?.OnComponentRemoved(component);
         component.Object = null!;
     }
@@ -95,6 +98,7 @@ public sealed class GameObject
     {
         if (parent == this) throw new InvalidOperationException("an object cannot be its own parent");
         bool before = ActiveInHierarchy;
+        ShownChanges.Note();
         Parent?.children.Remove(this);
         Parent = parent;
         if (parent != null)
@@ -166,6 +170,7 @@ public sealed class GameObject
     public void Destroy()
     {
         if (Destroyed) return;
+        ShownChanges.Note();
         Layer?.Detach(this, destroying: true);
         Parent?.children.Remove(this);
         Parent = null;
@@ -191,6 +196,7 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
+            ShownChanges.Note();
             OnEnabledChanged();
         }
     }

@@ -19,6 +19,9 @@ public class Layer
     public string Name { get; }
     public GameObject Root { get; }
 
+    // The engine's list of the layer's running behaviours, with the change count it was found at.
+    internal (int Count, List<Behaviour> Value)? ActiveBehaviours;
+
     /// <summary>The first object of the layer with that name, in scene order, shown or not.</summary>
     public GameObject? Find(string name)
     {

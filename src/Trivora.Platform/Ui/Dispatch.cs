@@ -16,13 +16,29 @@ public sealed partial class Engine
     public Button? LastClickTarget { get; private set; }
 
     /// <summary>Every shown object in drawing order (later ones are on top), with its canvas rectangle.</summary>
-    public List<Placement> Placements(bool includeClients = true)
+    /// <remarks>Kept while nothing it is found from changes.</remarks>
+    public IReadOnlyList<Placement> Placements(bool includeClients = true) =>
+        includeClients ? Kept(ref placements, () => Place(true)) : Place(false);
+
+    private (int Count, List<Placement> Value)? placements;
+
+    private List<Placement> Place(bool includeClients)
     {
         var list = new List<Placement>();
         Place(Persistent.Root, Transform2D.Identity, Canvas, Canvas, list);
         if (Scene != null) Place(Scene.Root, Transform2D.Identity, Canvas, Canvas, list);
         if (includeClients) Place(ClientLayer.Root, Transform2D.Identity, Canvas, Canvas, list);
         return list;
+    }
+
+    /// <summary>What was found while nothing shown has changed since; else found again and kept.</summary>
+    private static T Kept<T>(ref (int Count, T Value)? slot, Func<T> find)
+    {
+        int now = ShownChanges.Count;
+        if (slot is { } kept && kept.Count == now) return kept.Value;
+        var value = find();
+        slot = (now, value);
+        return value;
     }
 
     /// <summary>The canvas rectangle of a shown object, or null when it is hidden.</summary>
@@ -72,7 +88,7 @@ public sealed partial class Engine
     /// <summary>The topmost shown widget under the point that takes the pointer, with its placement.</summary>
     public (Widget Widget, Placement Placement)? HitTest(Vec2 point) => HitTest(point, Placements(includeClients: true));
 
-    private static (Widget Widget, Placement Placement)? HitTest(Vec2 point, List<Placement> placements)
+    private static (Widget Widget, Placement Placement)? HitTest(Vec2 point, IReadOnlyList<Placement> placements)
     {
         for (int i = placements.Count - 1; i >= 0; i--)
         {
@@ -119,7 +135,7 @@ public sealed partial class Engine
     /// <summary>What a pointer event at the point goes to: the nearest button, field or strip at or above the hit widget.</summary>
     private Widget? TargetAt(Vec2 point) => TargetAt(point, Placements());
 
-    private static Widget? TargetAt(Vec2 point, List<Placement> placements) =>
+    private static Widget? TargetAt(Vec2 point, IReadOnlyList<Placement> placements) =>
         HitTest(point, placements) is { } h ? Handler(h.Placement.Object) ?? h.Widget : null;
 
     private void PointerDownAt(Vec2 point)
@@ -195,7 +211,7 @@ public sealed partial class Engine
 
     private (ScrollStrip Strip, Placement Placement)? StripAbove(GameObject? o) => StripAbove(o, Placements());
 
-    private static (ScrollStrip Strip, Placement Placement)? StripAbove(GameObject? o, List<Placement> placements)
+    private static (ScrollStrip Strip, Placement Placement)? StripAbove(GameObject? o, IReadOnlyList<Placement> placements)
     {
         for (; o != null; o = o.Parent)
             if (o.GetComponent<ScrollStrip>() is { Enabled: true } s && placements.FirstOrDefault(p => p.Object == o) is { Object: not null } p)
@@ -205,12 +221,16 @@ public sealed partial class Engine
 
     private static void ScrollStripBy(ScrollStrip strip, Placement p, float delta) => strip.ScrollBy(delta, p.Rect, p.Scale);
 
+    private Button? hovered;
+
+    // Only the engine marks a button hovered: the one it marked last is the one to clear.
     private void UpdateHover(Vec2? pointer)
     {
-        Widget? over = pointer is { } p ? TargetAt(p) : null;
-        foreach (var layer in Layers())
-            foreach (var b in layer.FindAll<Button>())
-                b.Hovered = b == over;
+        var over = (pointer is { } p ? TargetAt(p) : null) as Button;
+        if (over == hovered) return;
+        if (hovered != null) hovered.Hovered = false;
+        hovered = over;
+        if (over != null) over.Hovered = true;
     }
 
     private IEnumerable<InputField> AllFields() => Layers().SelectMany(l => l.FindAll<InputField>());

@@ -55,55 +55,25 @@ public sealed partial class Engine
     };
 
     /// <summary>Every control that could take the focus now, with its rectangle, in drawing order.</summary>
-    /// <remarks>The list is shared until what it was found from changes: callers must not alter it.</remarks>
-    internal List<(Widget Widget, RectF Rect)> FocusCandidates()
+    /// <remarks>
+    /// The search hit-tests every control against every shown object; it is kept while nothing shown
+    /// changes, so callers must not alter the list.
+    /// </remarks>
+    internal List<(Widget Widget, RectF Rect)> FocusCandidates() => Kept(ref candidates, () =>
     {
         var placements = Placements();
-        if (cachedCandidates != null && SameFocusInputs(placements)) return cachedCandidates;
         var list = new List<(Widget, RectF)>();
         foreach (var p in placements)
             foreach (var c in p.Object.Components)
                 if (c is Widget w && Pressable(w) && Reachable(w, p, placements)) list.Add((w, p.Rect));
-        cachedCandidates = list;
         return list;
-    }
+    });
 
-    // The search hit-tests every control against every shown object, most of an idle frame's work,
-    // though a still screen gives the same answer each time. Its answer depends only on what is shown
-    // where (objects, parents, rectangles, clips) and on the switches of their components, so those
-    // are kept with it and the search runs again only when one of them differs.
-    private List<(Widget Widget, RectF Rect)>? cachedCandidates;
-    private readonly List<FocusInput> candidateInputs = new();
-    private readonly List<FocusInput> currentInputs = new();
-
-    private readonly record struct FocusInput(object Of, object? Parent, RectF Rect, RectF Clip, float Scale, int State);
-
-    private bool SameFocusInputs(List<Placement> placements)
-    {
-        currentInputs.Clear();
-        foreach (var p in placements)
-        {
-            var components = p.Object.Components;
-            currentInputs.Add(new FocusInput(p.Object, p.Object.Parent, p.Rect, p.Clip, p.Scale, components.Count));
-            foreach (var c in components) currentInputs.Add(new FocusInput(c, null, default, default, 0, State(c)));
-        }
-        bool same = currentInputs.Count == candidateInputs.Count;
-        for (int i = 0; same && i < currentInputs.Count; i++) same = currentInputs[i] == candidateInputs[i];
-        candidateInputs.Clear();
-        candidateInputs.AddRange(currentInputs);
-        return same;
-    }
-
-    private static int State(Component c) =>
-        (c.Enabled ? 1 : 0)
-        | (c is Widget { RaycastTarget: true } ? 2 : 0)
-        | (c is Button { Interactable: true } or InputField { Interactable: true } ? 4 : 0)
-        | (c is Button { Focusable: true } ? 8 : 0)
-        | (c is Button { Handler: not null } ? 16 : 0);
+    private (int Count, List<(Widget Widget, RectF Rect)> Value)? candidates;
 
     // A control takes the focus where a click would reach it. One scrolled out of its strip counts
     // when the strip itself is uncovered: taking the focus scrolls it into view.
-    private bool Reachable(Widget w, Placement p, List<Placement> placements)
+    private bool Reachable(Widget w, Placement p, IReadOnlyList<Placement> placements)
     {
         var visible = p.Rect.Intersect(p.Clip);
         if (visible.W * visible.H >= 0.5f * p.Rect.W * p.Rect.H)
@@ -134,9 +104,12 @@ public sealed partial class Engine
     }
 
     /// <summary>The shown scopes, the topmost last.</summary>
-    private List<FocusScope> ShownScopes() =>
+    private List<FocusScope> ShownScopes() => Kept(ref scopes, () =>
         Layers().Reverse().SelectMany(l => l.FindAll<FocusScope>())
-            .Where(s => s.Enabled && s.Object.ActiveInHierarchy).ToList();
+            .Where(s => s.Enabled && s.Object.ActiveInHierarchy).ToList());
+
+    private (int Count, List<FocusScope> Value)? scopes;
+    private List<FocusScope> scopesUp = new();
 
     /// <summary>
     /// Keeps the focus valid after the frame's changes: a scope that came up puts it on its start
@@ -149,9 +122,10 @@ public sealed partial class Engine
         bool cameUp = top != null && !top.WasUp;
         // Uncovered (a dialog or an ad above it went away): the focus goes back where it was in it.
         bool uncovered = top != null && top.WasUp && top != topScope;
-        foreach (var layer in Layers())
-            foreach (var s in layer.FindAll<FocusScope>()) s.WasUp = false;
+        // Only this marks scopes up: those marked last time are the ones that may have gone down.
+        foreach (var s in scopesUp) s.WasUp = false;
         foreach (var s in scopes) s.WasUp = true;
+        scopesUp = scopes;
         topScope = top;
 
         var candidates = FocusCandidates();

@@ -129,6 +129,22 @@ public class FocusTests
     }
 
     [Fact]
+    public void The_hover_follows_what_moves_under_a_still_pointer()
+    {
+        using var s = new Screen();
+        var at = s.E.Engine.PlacementOf(s.Obj("e"))!.Value.Rect.Center;
+        s.E.Frames(3, new FrameInput().MoveTo(at));
+        Button Of(string name) => s.Obj(name).GetComponent<Button>()!;
+        Assert.True(Of("e").Hovered);
+        // e moves away and b takes its place: the pointer has not moved, the hover has.
+        s.Obj("e").Rect.At(100, 600, 200, 100);
+        s.Obj("b").Rect.At(350, 250, 200, 100);
+        s.E.Frames(1);
+        Assert.False(Of("e").Hovered);
+        Assert.True(Of("b").Hovered);
+    }
+
+    [Fact]
     public void A_dialog_takes_the_focus_on_its_safe_choice_and_nothing_beneath_takes_focus_or_key()
     {
         using var s = new Screen();
@@ -172,6 +188,7 @@ public class FocusTests
     [InlineData("switched off")]
     [InlineData("no longer under the pointer")]
     [InlineData("moved under e")]
+    [InlineData("covered")]
     public void A_control_that_cannot_be_pressed_hands_the_focus_on_and_is_skipped(string how)
     {
         using var s = new Screen();
@@ -188,6 +205,7 @@ public class FocusTests
             case "no longer under the pointer":
                 foreach (var w in b.Components.OfType<Widget>()) w.RaycastTarget = false;
                 break;
+            case "covered": s.E.Engine.Scene!.Root.Child("cover", r => r.At(340, 90, 220, 120)).AddComponent(new Image()); break;
             default: b.Rect.At(350, 250, 200, 100); break;   // e is drawn after it, on top
         }
         s.E.Frames(1);
