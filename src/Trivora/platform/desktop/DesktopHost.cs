@@ -382,13 +382,13 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
         if (subBuffer != null && sameSize && (copyReady || !drawn))
         {
             copyReady = true;
-            var whole = new Rectangle(0, 0, w, h);
-            var shown = backHoldsCanvas && !restore && part is { } p ? p : whole;
+            bool inPart = backHoldsCanvas && !restore && part != null;
+            var shown = inPart ? part!.Value : new Rectangle(0, 0, w, h);
             // A re-show on the timer finds the canvas already in the back buffer.
             if (drawn || restore || !backHoldsCanvas) CopyCanvas(shown, h);
             backHoldsCanvas = true;
             subBuffer.Show((int)shown.X, h - (int)(shown.Y + shown.Height), (int)shown.Width, (int)shown.Height);
-            if (shown.Equals(whole)) framesSinceShown = 0;
+            if (!inPart) framesSinceShown = 0;
             Raylib.PollInputEvents();
             return;
         }
