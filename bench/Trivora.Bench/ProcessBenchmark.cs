@@ -272,22 +272,12 @@ internal static class ProcessBenchmark
 
     private static double CpuSeconds(int pid)
     {
-        // Fields 14 and 15 (utime, stime) of /proc/PID/stat, after the command name in parentheses.
-        double total = 0;
-        foreach (var task in Directory.GetDirectories($"/proc/{pid}/task"))
-        {
-            try
-            {
-                var stat = File.ReadAllText(Path.Combine(task, "stat"));
-                var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-                total += (double.Parse(fields[11], CultureInfo.InvariantCulture) + double.Parse(fields[12], CultureInfo.InvariantCulture)) / Tick;
-            }
-            catch (IOException)
-            {
-                // The thread ended meanwhile.
-            }
-        }
-        return total;
+        // Fields 14 and 15 (utime, stime) of /proc/PID/stat, after the command name in parentheses: the
+        // process's, which keep the time of threads that ended (summing /proc/PID/task/* would drop it,
+        // and a renderer or compiler thread that ends within the span would make it smaller, even below 0).
+        var stat = File.ReadAllText($"/proc/{pid}/stat");
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        return (double.Parse(fields[11], CultureInfo.InvariantCulture) + double.Parse(fields[12], CultureInfo.InvariantCulture)) / Tick;
     }
 
     private static void Report(List<Program> programs, Dictionary<(string Program, string Figure), List<double>> results)

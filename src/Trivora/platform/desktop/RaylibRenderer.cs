@@ -226,8 +226,19 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     public float MeasureText(string text, float size, bool bold)
     {
         var font = FontFor(size, bold, out var px);
-        return Raylib.MeasureTextEx(font, text, px, Spacing(px)).X / scale;
+        if (!widths.TryGetValue((text, bold, px), out var width))
+        {
+            // Raylib copies the text and looks up each letter's glyph among all of the font's: a still
+            // screen's texts measure the same every frame, so their widths are kept (a few screens' worth).
+            if (widths.Count >= 4096) widths.Clear();
+            width = Raylib.MeasureTextEx(font, text, px, Spacing(px)).X;
+            widths[(text, bold, px)] = width;
+        }
+        return width / scale;
     }
+
+    // Texts' widths in pixels at a font and pixel size.
+    private readonly Dictionary<(string Text, bool Bold, int Px), float> widths = new();
 
     private Rectangle? area;
 
