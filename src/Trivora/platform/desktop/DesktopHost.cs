@@ -248,8 +248,9 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     }
 
     /// <summary>
-    /// Draws the frame into the canvas unless it is exactly what the window already shows; the part
-    /// drawn (window pixels) when only a part was.
+    /// Draws the frame unless it is exactly what the window already shows: a frame that changed only
+    /// in a part is drawn there on the canvas (the part, in window pixels, comes back), any other
+    /// straight into the window's back buffer.
     /// </summary>
     private bool DrawCanvas(Engine game, out Rectangle? part)
     {
@@ -263,28 +264,79 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
             hasCanvas = true;
             canvasCurrent = false;
         }
+        sizeSettled = (w, h) == lastSize;
+        lastSize = (w, h);
         renderer.Fit(w, h);
         recorder.Begin();
         game.Draw(recorder);
         int fingerprint = recorder.Fingerprint();
         bool resized = Raylib.IsWindowResized();
-        if (canvasCurrent && fingerprint == shownFingerprint && !resized) return false;
+        if (canvasCurrent && fingerprint == shownFingerprint && !resized)
+        {
+            // Still after frames drawn straight into the window: the canvas catches up once, for
+            // showing the window again and for the small changes drawn on it.
+            CatchUp();
+            return false;
+        }
         // Only where the drawing changed (a caret, a hovered button), when that can be told: the
         // canvas keeps the rest, and drawing the whole frame clipped to that part gives the very
-        // pixels a full redraw would.
-        var changed = canvasCurrent && !resized ? recorder.ChangedArea() : null;
-        Raylib.BeginTextureMode(canvas);
-        if (changed is { } area) part = renderer.BeginArea(area);
+        // pixels a full redraw on it would.
+        var changed = canvasCurrent && !canvasBehind && !resized ? recorder.ChangedArea() : null;
+        // A whole frame goes straight into the window: drawing it on the canvas and copying that
+        // over costs a software renderer about a fifth more.
+        part = ReplayInto(toCanvas: changed != null, changed);
+        drawnDirect = changed == null;
+        canvasBehind = drawnDirect;
+        shownFingerprint = fingerprint;
+        canvasCurrent = true;
+        return true;
+    }
+
+    // Whether the window shows a frame the canvas does not hold yet (drawn straight into the window);
+    // whether the frame about to be shown is in the back buffer already; whether the back buffer still
+    // holds the frame shown last (it was shown without a swap).
+    private bool canvasBehind, drawnDirect, backHoldsFrame;
+
+    // Whether the window had this size on the frame before too.
+    private bool sizeSettled;
+    private (int, int) lastSize;
+
+    /// <summary>
+    /// The canvas made to hold what the window shows: copied from the back buffer where that still
+    /// holds it (the very pixels shown), drawn again where a swap left the back buffer undefined.
+    /// </summary>
+    private void CatchUp()
+    {
+        if (!canvasBehind) return;
+        if (backHoldsFrame)
+        {
+            var (w, h) = PixelSize;
+            Rlgl.DrawRenderBatchActive();
+            Copy(0, canvas.Id, 0, 0, w, h);
+            canvasBehind = false;
+            backHoldsCanvas = true;
+        }
+        else ReplayInto(toCanvas: true, null);
+    }
+
+    /// <summary>Draws the recorded frame on the canvas (all of it, or a part of it) or into the back buffer.</summary>
+    private Rectangle? ReplayInto(bool toCanvas, RectF? area)
+    {
+        if (toCanvas) Raylib.BeginTextureMode(canvas);
+        else Raylib.BeginDrawing();
+        Rectangle? part = area is { } a ? renderer.BeginArea(a) : null;
         Raylib.ClearBackground(new Raylib_cs.Color(18, 16, 38, 255));
         BeginOpaqueBlending();
         recorder.Replay(part is { } p ? renderer.ToCanvas(p) : null);
         renderer.EndFrame();
         Raylib.EndBlendMode();
-        if (changed != null) renderer.EndArea();
-        Raylib.EndTextureMode();
-        shownFingerprint = fingerprint;
-        canvasCurrent = true;
-        return true;
+        if (part != null) renderer.EndArea();
+        if (toCanvas)
+        {
+            Raylib.EndTextureMode();
+            canvasBehind = false;
+        }
+        return part;
     }
 
     private int sceneFrames;
@@ -376,6 +428,27 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     /// </summary>
     private void Present(bool drawn, Rectangle? part, bool restore)
     {
+        backHoldsFrame = false;
+        if (drawn && drawnDirect)
+        {
+            // Drawn into the back buffer already: shown without a swap where parts can be, so the
+            // canvas can then be copied from what the window shows. Not before a still frame, nor
+            // while the window changes size: its buffer may not have the size it was given yet.
+            drawnDirect = false;
+            framesSinceShown = 0;
+            backHoldsCanvas = false;
+            if (subBuffer == null || !copyReady || !sizeSettled)
+            {
+                Raylib.EndDrawing();
+                return;
+            }
+            var (bw, bh) = PixelSize;
+            Rlgl.DrawRenderBatchActive();
+            subBuffer.Show(0, 0, bw, bh);
+            backHoldsFrame = true;
+            Raylib.PollInputEvents();
+            return;
+        }
         var t = canvas.Texture;
         var (w, h) = PixelSize;
         bool sameSize = t.Width == w && t.Height == h;
@@ -421,8 +494,14 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     {
         int x0 = (int)part.X, x1 = (int)(part.X + part.Width);
         int y0 = height - (int)(part.Y + part.Height), y1 = height - (int)part.Y;
-        Rlgl.BindFramebuffer(GlReadFramebuffer, canvas.Id);
-        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+        Copy(canvas.Id, 0, x0, y0, x1, y1);
+    }
+
+    /// <summary>Copies pixels between framebuffers (0 is the window's back buffer), as they are, at the same place.</summary>
+    private static void Copy(uint from, uint to, int x0, int y0, int x1, int y1)
+    {
+        Rlgl.BindFramebuffer(GlReadFramebuffer, from);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, to);
         BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, GlColorBufferBit);
         Rlgl.BindFramebuffer(GlFramebuffer, 0);
     }
@@ -431,6 +510,7 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     {
         var (w, h) = PixelSize;
         if (!hasCanvas) return new RgbImage(w, h, new byte[w * h * 3]);
+        CatchUp();
         var image = Raylib.LoadImageFromTexture(canvas.Texture);
         try
         {
