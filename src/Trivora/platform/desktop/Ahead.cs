@@ -13,10 +13,12 @@ internal sealed class Ahead<T> where T : class
     private T? result;
     private System.Runtime.ExceptionServices.ExceptionDispatchInfo? failure;
 
-    public Ahead(Func<T?> work)
+    /// <summary>Queued for the pool; on a thread of its own when it must not wait behind the pool's queue.</summary>
+    public Ahead(Func<T?> work, bool ownThread = false)
     {
         this.work = work;
-        ThreadPool.UnsafeQueueUserWorkItem(static self => self.Run(), this, preferLocal: false);
+        if (ownThread) new Thread(static self => ((Ahead<T>)self!).Run()) { IsBackground = true, Name = "ahead" }.Start(this);
+        else ThreadPool.UnsafeQueueUserWorkItem(static self => self.Run(), this, preferLocal: false);
     }
 
     private bool Run()

@@ -60,7 +60,8 @@ internal sealed unsafe class FontCache : IDisposable
         if (!any) return;
         foreach (var key in sizes.Distinct())
             if (!fonts.ContainsKey(key) && !ahead.ContainsKey(key))
-                ahead[key] = new Ahead<Glyphs>(() => Rasterise(key.Bold ? bold.Value : regular.Value, key.Bucket, codepoints));
+                // Each on a thread of its own: the pool is busy with the same screen's pictures, queued first.
+                ahead[key] = new Ahead<Glyphs>(() => Rasterise(key.Bold ? bold.Value : regular.Value, key.Bucket, codepoints), ownThread: true);
     }
 
     /// <summary>A font's glyphs and their atlas, made on any thread; the texture is made on the renderer's.</summary>
