@@ -82,21 +82,58 @@ public static class Program
         }
         if (options.Headless) return PlayHeadless(options, script!);
 
-        // The session first, so that the window's own messages go to its log from the start.
-        IAudioDevice? audio = null;
-        DesktopHost? window = null;
-        using var session = GameSession.Create(options, TrivoraGame.Install, Console.Error,
-            () => window!.PixelSize, new LazyAudio(() => audio!));
-        using var host = window = new DesktopHost(options, session.Log);
-        if (!host.WindowReady)
+        // The data folder and its log first, so that the window's own messages go to the log from
+        // the start; the rest of the setup (store, settings, content, the first screen, the sound
+        // device and the first screen's fonts) is done beside the opening of the window.
+        var opening = GameSession.Begin(options, Console.Error);
+        var host = new DesktopHost(options, opening.Log);
+        GameSession? session = null;
+        try
         {
-            Console.Error.WriteLine("trivora: no window could be opened (is a display available?)");
-            return 2;
+            IAudioDevice? audio = null;
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            double setUpMs = 0;
+            var setUp = Task.Run(() =>
+            {
+                var made = opening.Finish(TrivoraGame.Install, () => host.PixelSize, new LazyAudio(() => audio!));
+                try
+                {
+                    audio = host.Prepare(made.Engine);
+                    made.Engine.Clients.Register<IScreenCapture>(host);
+                    made.Engine.Clients.Register<IDesktopShell>(host);
+                    TrivoraGame.Boot(made.Engine);
+                    host.PrepareFirstFrame(made.Engine);
+                    setUpMs = clock.Elapsed.TotalMilliseconds;
+                    return made;
+                }
+                catch
+                {
+                    made.Dispose();
+                    throw;
+                }
+            });
+            bool opened = host.OpenWindow();
+            double windowMs = clock.Elapsed.TotalMilliseconds;
+            session = setUp.GetAwaiter().GetResult();
+            session.Log.Debug($"start-up: the window opened in {windowMs:F1} ms, the game was set up beside it in {setUpMs:F1} ms");
+            if (!opened)
+            {
+                Console.Error.WriteLine("trivora: no window could be opened (is a display available?)");
+                return 2;
+            }
+            return Run(options, script, session, host);
         }
-        audio = host.CreateAudio(session.Engine.Assets, session.Engine.Sound);
-        session.Engine.Clients.Register<IScreenCapture>(host);
-        session.Engine.Clients.Register<IDesktopShell>(host);
-        TrivoraGame.Boot(session.Engine);
+        finally
+        {
+            // The window goes first; the log it writes its last lines to, with the folder, last.
+            host.Dispose();
+            if (session != null) session.Dispose();
+            else opening.Dispose();
+        }
+    }
+
+    private static int Run(LaunchOptions options, string? script, GameSession session, DesktopHost host)
+    {
         var driver = script != null ? new ScriptDriver(options.Script!, script, session.Engine, host) : null;
         var code = host.Run(session.Engine, driver);
         if (driver?.Failure is { } failure) Console.Error.WriteLine(failure);

@@ -75,14 +75,18 @@ public sealed class GameLog : IDisposable
     public void Warning(string text) => Write(LogLevel.Warning, text);
     public void Error(string text) => Write(LogLevel.Error, text);
 
+    // The game's setup, picture decoders and the window's library write from threads of their own.
     public void Write(LogLevel level, string text)
     {
-        lines.Add(text);
-        if (level == LogLevel.Error) errors.Add(text);
-        if (level < Level) return;
-        var line = $"[{level.ToString().ToLowerInvariant()}] {Printable(text)}";
-        console?.WriteLine(line);
-        WriteFile($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+        lock (this)
+        {
+            lines.Add(text);
+            if (level == LogLevel.Error) errors.Add(text);
+            if (level < Level) return;
+            var line = $"[{level.ToString().ToLowerInvariant()}] {Printable(text)}";
+            console?.WriteLine(line);
+            WriteFile($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+        }
     }
 
     private void WriteFile(string line)

@@ -30,7 +30,15 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Sets up a run; install registers the game's scenes and clients on the engine.</summary>
     public static GameSession Create(LaunchOptions options, Action<Engine> install, TextWriter console,
-        Func<(int, int)>? screenSize = null, IAudioDevice? audio = null, string? assetsRoot = null)
+        Func<(int, int)>? screenSize = null, IAudioDevice? audio = null, string? assetsRoot = null) =>
+        Begin(options, console, assetsRoot).Finish(install, screenSize, audio);
+
+    /// <summary>
+    /// The first part of setting up a run: the data folder, taken for this process, and its log.
+    /// The rest (<see cref="Opening.Finish"/>: the store, the settings, the content, the engine) may
+    /// then go on another thread while the window opens.
+    /// </summary>
+    public static Opening Begin(LaunchOptions options, TextWriter console, string? assetsRoot = null)
     {
         var dataDir = options.ResolveDataDir();
         assetsRoot ??= AssetLibrary.DefaultRoot();
@@ -40,35 +48,59 @@ public sealed class GameSession : IDisposable
         var folderLock = DataFolderLock.Acquire(dataDir);
         var cacheDir = options.DataDir != null ? Path.Combine(dataDir, "cache") : LaunchOptions.ResolveCacheDir();
         var log = new GameLog(Path.Combine(dataDir, "trivora.log"), console, options.LogLevel);
-        SqliteProgressStore store;
-        try
+        return new Opening(options, assetsRoot, pack, storeFile, dataDir, cacheDir, folderLock, log);
+    }
+
+    /// <summary>A run begun: its data folder held and its log open, the rest still to set up.</summary>
+    public sealed class Opening(LaunchOptions options, string assetsRoot, ContentPack? pack, string storeFile,
+        string dataDir, string cacheDir, DataFolderLock folderLock, GameLog log) : IDisposable
+    {
+        private bool handedOver;
+
+        public GameLog Log => log;
+
+        /// <summary>The rest of the setup; from then on the session holds the folder and the log.</summary>
+        public GameSession Finish(Action<Engine> install, Func<(int, int)>? screenSize = null, IAudioDevice? audio = null)
         {
-            store = SqliteProgressStore.Open(Path.Combine(dataDir, storeFile), log);
+            SqliteProgressStore store;
+            try
+            {
+                store = SqliteProgressStore.Open(Path.Combine(dataDir, storeFile), log);
+            }
+            catch
+            {
+                Dispose();
+                throw;
+            }
+            handedOver = true;
+            var userSettings = Path.Combine(dataDir, "settings.json");
+            var settings = Settings.Build(AppContext.BaseDirectory, userSettings, options.SettingOverrides, log.Warning, options.ReadEnvironment);
+            var env = new GameEnvironment
+            {
+                Log = log,
+                Store = store,
+                Settings = settings,
+                Assets = new AssetLibrary(assetsRoot, log, pack),
+                Audio = audio ?? new SilentAudio(),
+                Seed = options.Seed,
+                ScreenSize = screenSize ?? (() => (Engine.CanvasWidth, Engine.CanvasHeight)),
+            };
+            var game = new Engine(env) { DataDir = dataDir, CacheDir = cacheDir, UserSettingsFile = userSettings };
+            // Without a window the share sheet still has a screen to capture; the window registers its own.
+            game.Clients.Register<IScreenCapture>(new BlankScreenCapture(() => game.ScreenSize));
+            if (pack != null) log.Info($"playing the content pack {pack.ContentDir}, progress in {storeFile}");
+            install(game);
+            return new GameSession(game, log, store, dataDir, cacheDir, folderLock);
         }
-        catch
+
+        /// <summary>Lets the folder and the log go, unless a session has taken them over.</summary>
+        public void Dispose()
         {
+            if (handedOver) return;
+            handedOver = true;
             log.Dispose();
             folderLock.Dispose();
-            throw;
         }
-        var userSettings = Path.Combine(dataDir, "settings.json");
-        var settings = Settings.Build(AppContext.BaseDirectory, userSettings, options.SettingOverrides, log.Warning, options.ReadEnvironment);
-        var env = new GameEnvironment
-        {
-            Log = log,
-            Store = store,
-            Settings = settings,
-            Assets = new AssetLibrary(assetsRoot, log, pack),
-            Audio = audio ?? new SilentAudio(),
-            Seed = options.Seed,
-            ScreenSize = screenSize ?? (() => (Engine.CanvasWidth, Engine.CanvasHeight)),
-        };
-        var game = new Engine(env) { DataDir = dataDir, CacheDir = cacheDir, UserSettingsFile = userSettings };
-        // Without a window the share sheet still has a screen to capture; the window registers its own.
-        game.Clients.Register<IScreenCapture>(new BlankScreenCapture(() => game.ScreenSize));
-        if (pack != null) log.Info($"playing the content pack {pack.ContentDir}, progress in {storeFile}");
-        install(game);
-        return new GameSession(game, log, store, dataDir, cacheDir, folderLock);
     }
 
     /// <summary>Boots the game with boot and runs the script on the headless host to its end: the exit code and, on failure, the failing line.</summary>

@@ -24,18 +24,27 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     private readonly HashSet<KeyboardKey> keysDown = new();
     private readonly HashSet<KeyboardKey> fullscreenKeys = new();
 
+    private readonly LaunchOptions options;
+    private Raylib_cs.Image icon;
+
+    /// <summary>The host, its window not open yet: the game can be set up meanwhile, on another thread.</summary>
     public DesktopHost(LaunchOptions options, GameLog log)
     {
+        this.options = options;
         this.log = log;
         RaylibLog.RouteTo(log);
+    }
+
+    /// <summary>Opens the window (on the thread that draws); false when none could be opened.</summary>
+    public bool OpenWindow()
+    {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         // The first title also becomes the window's class on X11, which the desktop entry names:
         // it stays the same from version to version, and the title then gains the version.
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, AppInfo.Name);
-        if (!Raylib.IsWindowReady()) return;
+        if (!Raylib.IsWindowReady()) return false;
         Raylib.SetWindowTitle($"{AppInfo.Name} {AppInfo.Version}");
         Raylib.SetWindowMinSize(320, 180);
-        SetIcon();
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
@@ -43,32 +52,44 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
         subBuffer = SubBufferCopy.Find(out var noCopy);
         log.Debug(subBuffer != null ? "changed parts are shown alone (GLX_MESA_copy_sub_buffer)" : $"every change shows the whole window: {noCopy}");
         if (options.Fullscreen) ToggleFullscreen();
+        return true;
     }
 
     public bool WindowReady => Raylib.IsWindowReady();
 
-    /// <summary>The window's icon in the task bar and the title bar (macOS takes it from the bundle instead).</summary>
-    private void SetIcon()
+    /// <summary>
+    /// The sound device, the renderer and the window's icon. None of it needs the window, so it is
+    /// made while the window opens.
+    /// </summary>
+    public IAudioDevice Prepare(Engine game)
     {
+        audio = new RaylibAudio(game.Assets, log, game.Sound);
+        renderer = new RaylibRenderer(game.Assets, log);
+        game.Assets.PictureLoaded = renderer.DecodeAhead;
+        recorder = new RecordingRenderer(renderer, renderer.PreparePictures);
         var path = Path.Combine(AssetLibrary.DefaultRoot(), "ui", "appicon.png");
-        if (!File.Exists(path))
-        {
-            log.Warning($"window icon {path} is missing; the window keeps the system's default icon");
-            return;
-        }
-        var image = Raylib.LoadImage(path);
-        if (image.Width > 0) Raylib.SetWindowIcon(image);
-        Raylib.UnloadImage(image);
+        if (File.Exists(path)) icon = Raylib.LoadImage(path);
+        else log.Warning($"window icon {path} is missing; the window keeps the system's default icon");
+        return audio;
     }
 
-    /// <summary>The audio device; made after the window, as Raylib wants.</summary>
-    public IAudioDevice CreateAudio(AssetLibrary assets, SoundSwitch soundSwitch)
+    /// <summary>
+    /// After the first screen is built, still before the window is there: its texts' sizes, in a
+    /// window of the size asked for (a full screen's size is known only once it is open).
+    /// </summary>
+    public void PrepareFirstFrame(Engine game)
     {
-        audio = new RaylibAudio(assets, log, soundSwitch);
-        renderer = new RaylibRenderer(assets, log);
-        assets.PictureLoaded = renderer.DecodeAhead;
-        recorder = new RecordingRenderer(renderer, renderer.PreparePictures);
-        return audio;
+        if (options.Fullscreen) return;
+        renderer.Fit(options.WindowWidth, options.WindowHeight);
+        AheadOfScene(game);
+    }
+
+    /// <summary>The window's icon in the task bar and the title bar (macOS takes it from the bundle instead).</summary>
+    private void ShowIcon()
+    {
+        if (icon.Width > 0) Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+        icon = default;
     }
 
     public (int Width, int Height) PixelSize => (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -78,6 +99,7 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     {
         // A script runs as fast as it can, unless asked to keep the window's real pace (for measuring).
         // The pace is kept here, sleeping out each frame's rest: raylib's own wait spins on the clock.
+        ShowIcon();
         bool paced = driver == null || game.Settings.Read<ScriptSettings>(ScriptSettings.Section, game.Log).Paced;
         Raylib.SetTargetFPS(0);
         var sinceStart = Stopwatch.StartNew();
@@ -102,15 +124,15 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
             bool restore = WindowEvents.TakeRefresh() || input.Focus != null || !drawn && !copyReady;
             if (drawn || restore || ++framesSinceShown >= 60) Present(drawn, part, restore);
             else Raylib.PollInputEvents();
-            NoteSceneFrames(game, scene, frameStart);
-            NoteFrameRate(drawn, frameStart);
-            // A new screen's first frame follows at once: what it shows is the player's answer to a click.
-            if (paced && game.Scene == scene) Pace(sinceStart, ref nextFrame);
             if (first)
             {
                 first = false;
                 log.Debug($"first frame shown after {sinceStart.ElapsedMilliseconds} ms in the window loop, {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
             }
+            NoteSceneFrames(game, scene, frameStart);
+            NoteFrameRate(drawn, frameStart);
+            // A new screen's first frame follows at once: what it shows is the player's answer to a click.
+            if (paced && game.Scene == scene) Pace(sinceStart, ref nextFrame);
             audio.Update();
             driver?.AfterFrame();
         }
@@ -574,6 +596,7 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     public void Dispose()
     {
         if (hasCanvas) Raylib.UnloadRenderTexture(canvas);
+        if (icon.Width > 0) Raylib.UnloadImage(icon);
         renderer?.Dispose();
         audio?.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
