@@ -11,7 +11,6 @@ public static class Program
         // A windowed program on Windows has no console of its own; one started from a terminal
         // prints there (the tools, --help, --version and messages about bad arguments).
         if (OperatingSystem.IsWindows()) WindowsConsole.AttachToParent();
-        NativeHeap.GiveBackLargeBlocks();
         switch (args)
         {
             case ["--version"]:

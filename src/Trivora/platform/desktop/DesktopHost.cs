@@ -128,6 +128,8 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
             {
                 first = false;
                 log.Debug($"first frame shown after {sinceStart.ElapsedMilliseconds} ms in the window loop, {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
+                // Not before: the window's opening makes and frees many large blocks, faster in the heap.
+                NativeHeap.GiveBackLargeBlocks();
             }
             NoteSceneFrames(game, scene, frameStart);
             NoteFrameRate(drawn, frameStart);
