@@ -131,6 +131,8 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
                 // Not before: the window's opening makes and frees many large blocks, faster in the heap.
                 NativeHeap.GiveBackLargeBlocks();
             }
+            if (game.Scene != scene) framesInScene = 0;
+            else if (++framesInScene == SettledFrames) NativeHeap.Trim();
             NoteSceneFrames(game, scene, frameStart);
             NoteFrameRate(drawn, frameStart);
             // A new screen's first frame follows at once: what it shows is the player's answer to a click.
@@ -160,6 +162,10 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
                 else if (c is InputField { Enabled: true } f) texts.Add((f.FontSize * p.Scale, true));
         renderer.FontsAhead(texts);
     }
+
+    // A screen's pictures are decoded and drawn within its first half second.
+    private const int SettledFrames = 30;
+    private int framesInScene;
 
     private Vec2? lastPointer;
 
