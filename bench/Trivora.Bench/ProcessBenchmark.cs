@@ -21,12 +21,13 @@ internal static class ProcessBenchmark
     {
         var games = new List<Program>();
         int runs = DefaultRuns;
-        bool screensOnly = false, startOnly = false, idleOnly = false;
+        bool screensOnly = false, startOnly = false, idleOnly = false, dragOnly = false;
         for (int i = 0; i < args.Length; i++)
         {
             // --rounds N: fewer (or more) rounds; --screens: only the screens' first frames; --start-only: only
             // the launches, the still grid and memory (while iterating); --idle: only the still screens' processor
-            // per frame, each over 3 s (finer than the full run's 1.5-2 s, whose 10 ms ticks are 0.11 ms a frame).
+            // per frame, each over 3 s (finer than the full run's 1.5-2 s, whose 10 ms ticks are 0.11 ms a frame);
+            // --drag: only the boards dragged, beside the empty window's every frame.
             if (args[i] == "--rounds" && i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n > 0)
             {
                 runs = n;
@@ -41,6 +42,11 @@ internal static class ProcessBenchmark
             if (args[i] == "--idle")
             {
                 idleOnly = true;
+                continue;
+            }
+            if (args[i] == "--drag")
+            {
+                dragOnly = true;
                 continue;
             }
             if (args[i] == "--start-only")
@@ -61,7 +67,7 @@ internal static class ProcessBenchmark
         }
         if (games.Count == 0)
         {
-            Console.Error.WriteLine("usage: bench process [--rounds N] [--screens | --start-only | --idle] [NAME=]GAME_DLL...");
+            Console.Error.WriteLine("usage: bench process [--rounds N] [--screens | --start-only | --idle | --drag] [NAME=]GAME_DLL...");
             return 2;
         }
         var programs = new List<Program> { new("empty window", ["dotnet", typeof(ProcessBenchmark).Assembly.Location, "empty-window", "30"], false) };
@@ -82,6 +88,14 @@ internal static class ProcessBenchmark
                     if (screensOnly)
                     {
                         if (p.IsGame) MeasureScreens(p, work, scripts, Add);
+                        continue;
+                    }
+                    if (dragOnly)
+                    {
+                        if (!p.IsGame)
+                            using (var still = Launch(p, work, Path.Combine(work, "warm-" + p.Name), null, 2.5))
+                                Add(p, "processor per frame, still (ms)", still.CpuPerFrame(1.5));
+                        else MeasureDrag(p, work, scripts, Add);
                         continue;
                     }
                     if (idleOnly)
@@ -105,14 +119,7 @@ internal static class ProcessBenchmark
                     using (var answer = Launch(p, work, Path.Combine(work, "warm-" + p.Name), scripts.Answer, 2.5))
                         Add(p, "processor per frame, answer field with caret (ms)", answer.CpuPerFrame(2.0));
                     MeasureScreens(p, work, scripts, Add);
-                    using (var boards = Launch(p, work, Path.Combine(work, "warm-" + p.Name), scripts.Boards, 8.0))
-                    {
-                        int seen = boards.FrameRates().Count;
-                        Add(p, "processor per frame, boards dragged (ms)", boards.WhileDragging());
-                        // The game's own count of frames a second (all drawn, while dragging): the lowest second.
-                        var rates = boards.FrameRates().Skip(seen + 1).ToList();
-                        if (rates.Count > 0) Add(p, "frames a second while dragging, the lowest second", rates.Min());
-                    }
+                    MeasureDrag(p, work, scripts, Add);
                 }
             Report(programs, results);
             return 0;
@@ -121,6 +128,16 @@ internal static class ProcessBenchmark
         {
             Directory.Delete(work, true);
         }
+    }
+
+    private static void MeasureDrag(Program p, string work, ScriptFiles scripts, Action<Program, string, double> add)
+    {
+        using var boards = Launch(p, work, Path.Combine(work, "warm-" + p.Name), scripts.Boards, 8.0);
+        int seen = boards.FrameRates().Count;
+        add(p, "processor per frame, boards dragged (ms)", boards.WhileDragging());
+        // The game's own count of frames a second (all drawn, while dragging): the lowest second.
+        var rates = boards.FrameRates().Skip(seen + 1).ToList();
+        if (rates.Count > 0) add(p, "frames a second while dragging, the lowest second", rates.Min());
     }
 
     private static void MeasureScreens(Program p, string work, ScriptFiles scripts, Action<Program, string, double> add)
