@@ -10,6 +10,12 @@ public interface IRenderer
     void StrokeRect(RectF rect, Color color, float thickness, float radius = 0);
     void FillGradient(RectF rect, Color top, Color bottom);
     void FillCircle(Vec2 center, float radius, Color color);
+
+    /// <summary>
+    /// A translucent shade under an opaque rounded rectangle (<paramref name="cover"/>, of the same
+    /// radius) that is filled straight after it: a renderer may leave out what the cover hides.
+    /// </summary>
+    void FillShade(RectF shade, Color color, float radius, RectF cover) => FillRect(shade, color, radius);
     void DrawPicture(Picture picture, RectF dest, Color tint);
     void DrawTextLine(string text, Vec2 topLeft, float size, bool bold, Color color);
     float MeasureText(string text, float size, bool bold);

@@ -6,9 +6,9 @@ namespace Trivora.Platform;
 /// </summary>
 public sealed class RecordingRenderer : IRenderer
 {
-    private enum Op { Fill, Stroke, Gradient, Circle, Picture, Text, PushClip, PopClip }
+    private enum Op { Fill, Shade, Stroke, Gradient, Circle, Picture, Text, PushClip, PopClip }
 
-    private readonly record struct Command(Op Op, RectF Rect, Color A, Color B, float F, float G = 0, bool Bold = false, string? Text = null, Picture? Picture = null);
+    private readonly record struct Command(Op Op, RectF Rect, Color A, Color B, float F, float G = 0, bool Bold = false, string? Text = null, Picture? Picture = null, RectF Cover = default);
 
     private List<Command> commands = new();
     private List<Command> previous = new();
@@ -40,6 +40,7 @@ public sealed class RecordingRenderer : IRenderer
     }
 
     public void FillRect(RectF rect, Color color, float radius = 0) => Add(new(Op.Fill, rect, color, default, radius));
+    public void FillShade(RectF shade, Color color, float radius, RectF cover) => Add(new(Op.Shade, shade, color, default, radius, Cover: cover));
     public void StrokeRect(RectF rect, Color color, float thickness, float radius = 0) => Add(new(Op.Stroke, rect, color, default, radius, thickness));
     public void FillGradient(RectF rect, Color top, Color bottom) => Add(new(Op.Gradient, rect, top, bottom, 0));
     public void FillCircle(Vec2 center, float radius, Color color) => Add(new(Op.Circle, new RectF(center.X, center.Y, 0, 0), color, default, radius));
@@ -122,6 +123,7 @@ public sealed class RecordingRenderer : IRenderer
             switch (c.Op)
             {
                 case Op.Fill: target.FillRect(c.Rect, c.A, c.F); break;
+                case Op.Shade: target.FillShade(c.Rect, c.A, c.F, c.Cover); break;
                 case Op.Stroke: target.StrokeRect(c.Rect, c.A, c.G, c.F); break;
                 case Op.Gradient: target.FillGradient(c.Rect, c.A, c.B); break;
                 case Op.Circle: target.FillCircle(new Vec2(c.Rect.X, c.Rect.Y), c.F, c.A); break;

@@ -42,7 +42,12 @@ public class Image : Widget
         {
             if (!FillWhenEmpty) return;
             if (Shadow > 0)
-                r.FillRect(new RectF(rect.X + Shadow * 0.3f, rect.Y + Shadow, rect.W, rect.H), new Color(0, 0, 0, 0.25f * tint.A), CornerRadius);
+            {
+                var shade = new RectF(rect.X + Shadow * 0.3f, rect.Y + Shadow, rect.W, rect.H);
+                var shadeColor = new Color(0, 0, 0, 0.25f * tint.A);
+                if (tint.A >= 1) r.FillShade(shade, shadeColor, CornerRadius, rect);
+                else r.FillRect(shade, shadeColor, CornerRadius);
+            }
             if (tint.A > 0) r.FillRect(rect, tint, CornerRadius);
             if (Outline is { } o) r.StrokeRect(rect, o, OutlineWidth, CornerRadius);
             return;

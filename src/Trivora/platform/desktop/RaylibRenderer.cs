@@ -145,6 +145,48 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         else Raylib.DrawRectangleRounded(r, Roundness(r, radius * scale), Segments(radius * scale), C(color));
     }
 
+    /// <summary>
+    /// A shade drawn only around the part its opaque cover surely hides (the band between the
+    /// cover's rounded corners, a pixel in from its edges): the same triangles, clipped to the bands around that part, so
+    /// the pixels that show are the very ones a whole shade gives, and the software renderer does not
+    /// blend the many it would only paint over.
+    /// </summary>
+    public void FillShade(RectF shade, Color color, float radius, RectF cover)
+    {
+        var c = Px(cover);
+        float r = Math.Min(radius * scale, Math.Min(c.Width, c.Height) / 2);
+        int hx0 = (int)MathF.Ceiling(c.X + 1), hx1 = (int)MathF.Floor(c.X + c.Width - 1);
+        int hy0 = (int)MathF.Ceiling(c.Y + r + 1), hy1 = (int)MathF.Floor(c.Y + c.Height - r - 1);
+        if (hx1 - hx0 < 32 || hy1 - hy0 < 32)
+        {
+            FillRect(shade, color, radius);
+            return;
+        }
+        // What the drawing is limited to already, in the whole pixels the scissor takes.
+        var (lx0, ly0, lx1, ly1) = (0, 0, width, height);
+        if (clips.Count > 0 || area != null)
+        {
+            var l = clips.Count > 0 ? clips.Peek() : area!.Value;
+            (lx0, ly0) = ((int)l.X, (int)l.Y);
+            (lx1, ly1) = (lx0 + (int)Math.Ceiling(l.Width), ly0 + (int)Math.Ceiling(l.Height));
+        }
+        ReadOnlySpan<(int X0, int Y0, int X1, int Y1)> bands =
+        [
+            (lx0, ly0, lx1, hy0), // above
+            (lx0, hy1, lx1, ly1), // below
+            (lx0, hy0, hx0, hy1), // left
+            (hx1, hy0, lx1, hy1), // right
+        ];
+        foreach (var (x0, y0, x1, y1) in bands)
+        {
+            int bx0 = Math.Max(x0, lx0), by0 = Math.Max(y0, ly0), bx1 = Math.Min(x1, lx1), by1 = Math.Min(y1, ly1);
+            if (bx1 <= bx0 || by1 <= by0) continue;
+            Raylib.BeginScissorMode(bx0, by0, bx1 - bx0, by1 - by0);
+            FillRect(shade, color, radius);
+        }
+        RestoreScissor();
+    }
+
     public void StrokeRect(RectF rect, Color color, float thickness, float radius = 0)
     {
         var r = Px(rect);
@@ -284,6 +326,11 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (clips.Count == 0) return;
         clips.Pop();
+        RestoreScissor();
+    }
+
+    private void RestoreScissor()
+    {
         if (clips.Count > 0) Scissor(clips.Peek());
         else if (area is { } a) Scissor(a);
         else Raylib.EndScissorMode();
