@@ -9,6 +9,7 @@ public class RecordingRendererTests
     {
         public readonly List<string> Calls = new();
         public void FillRect(RectF rect, Color color, float radius = 0) => Calls.Add($"fill {rect.X}");
+        public void FillShade(RectF shade, Color color, float radius, RectF cover) => Calls.Add($"shade {shade.X} under {cover.X} {cover.W}x{cover.H} r{radius}");
         public void StrokeRect(RectF rect, Color color, float thickness, float radius = 0) => Calls.Add($"stroke {rect.X}");
         public void FillGradient(RectF rect, Color top, Color bottom) => Calls.Add("gradient");
         public void FillCircle(Vec2 center, float radius, Color color) => Calls.Add($"circle {center.X}");
@@ -93,5 +94,28 @@ public class RecordingRendererTests
         Draw(true);
         Assert.NotEqual(first, rec.Fingerprint());
         Assert.Equal(inPart, rec.ChangedArea() != null);
+    }
+
+    // A renderer may leave out the part of a shade under its cover only while the cover is opaque and
+    // drawn straight after it, with the shade's own radius; a see-through panel shows all its shadow.
+    [Theory]
+    [InlineData(1f, "shade 103 under 100 200x300 r20")]
+    [InlineData(0.8f, "fill 103")]
+    public void A_panels_shadow_is_a_shade_under_it_only_while_the_panel_hides_what_it_covers(float alpha, string shadow)
+    {
+        var image = new Image { Tint = Color.White.WithAlpha(alpha), CornerRadius = 20, Shadow = 10 };
+        var log = new Log();
+        var rec = new RecordingRenderer(log);
+        rec.Begin();
+        image.Draw(rec, new RectF(100, 100, 200, 300), 1);
+        rec.Replay();
+        Assert.Equal([shadow, "fill 100"], log.Calls);
+
+        // Drawn again in a part where only the shadow's edge shows: it is the same shade, its cover kept.
+        rec.Begin();
+        image.Draw(rec, new RectF(100, 100, 200, 300), 1);
+        log.Calls.Clear();
+        rec.Replay(new RectF(302, 200, 4, 4));
+        Assert.Equal([shadow], log.Calls);
     }
 }
