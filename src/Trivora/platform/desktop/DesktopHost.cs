@@ -38,6 +38,7 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     /// <summary>Opens the window (on the thread that draws); false when none could be opened.</summary>
     public bool OpenWindow()
     {
+        if (!X11Display.Reachable()) return false;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         // The first title also becomes the window's class on X11, which the desktop entry names:
         // it stays the same from version to version, and the title then gains the version.
@@ -605,7 +606,8 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     {
         if (hasCanvas) Raylib.UnloadRenderTexture(canvas);
         if (icon.Width > 0) Raylib.UnloadImage(icon);
-        renderer?.Dispose();
+        // The renderer is made while the window opens; with no window it never had a texture to free.
+        if (Raylib.IsWindowReady()) renderer?.Dispose();
         audio?.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
