@@ -11,8 +11,13 @@ internal static class EmptyWindow
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(1280, 720, "empty");
-        Raylib.SetTargetFPS(60);
+        // Its first frame counts once it is in the window, as the game's does: cleared and swapped,
+        // before the pacing (set only afterwards) could wait out the rest of the 1/60 s.
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndDrawing();
         Console.Error.WriteLine("first frame");
+        Raylib.SetTargetFPS(60);
         var start = Raylib.GetTime();
         while (!Raylib.WindowShouldClose() && Raylib.GetTime() - start < seconds)
         {

@@ -274,8 +274,18 @@ internal static class ProcessBenchmark
         process.OutputDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
         process.BeginOutputReadLine();
-        while (double.IsNaN(launched.FirstFrameMs) && clock.Elapsed.TotalSeconds < 30) Thread.Sleep(2);
+        while (double.IsNaN(launched.FirstFrameMs) && !process.HasExited && clock.Elapsed.TotalSeconds < 30) Thread.Sleep(2);
         Thread.Sleep(TimeSpan.FromSeconds(settle));
+        // A program that never showed a frame, or ended before it could be measured, spoils the round:
+        // say which and how it ended rather than measuring a process that is gone.
+        if (double.IsNaN(launched.FirstFrameMs) || process.HasExited)
+        {
+            string last;
+            lock (launched.Lines) last = string.Join("\n  ", launched.Lines.TakeLast(8));
+            string how = process.HasExited ? $"ended with exit code {process.ExitCode}" : "showed no frame within 30 s";
+            launched.Dispose();
+            throw new InvalidOperationException($"{p.Name} {how}; its last lines:\n  {last}");
+        }
         return launched;
     }
 
