@@ -125,6 +125,7 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
             bool restore = WindowEvents.TakeRefresh() || input.Focus != null || !drawn && !copyReady;
             if (drawn || restore || ++framesSinceShown >= 60) Present(drawn, part, restore);
             else Raylib.PollInputEvents();
+            if (!drawn && !first && game.Scene == scene && !warmed) warmed = !WarmDrawStates();
             if (first)
             {
                 first = false;
@@ -421,6 +422,31 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
         next += FramePeriod;
         if (next < now - FramePeriod) next = now;
         if (next > now) Thread.Sleep(TimeSpan.FromSeconds(next - now));
+    }
+
+    // Whether every draw state has been drawn ahead into both targets; the next target to draw one into.
+    private bool warmed;
+    private int warmTarget;
+
+    /// <summary>
+    /// The renderer's next draw state drawn ahead, with nothing to show, into the window or the canvas
+    /// in turn, with the frames' own blending; false once all have been.
+    /// </summary>
+    private bool WarmDrawStates()
+    {
+        if (!hasCanvas) return true;
+        for (int tries = 0; tries < 2; tries++, warmTarget ^= 1)
+        {
+            if (warmTarget == 1) Raylib.BeginTextureMode(canvas);
+            BeginOpaqueBlending();
+            bool more = renderer.WarmNextState(warmTarget);
+            Raylib.EndBlendMode();
+            if (warmTarget == 1) Raylib.EndTextureMode();
+            if (!more) continue;
+            warmTarget ^= 1;
+            return true;
+        }
+        return false;
     }
 
     // OpenGL blend factors.

@@ -54,6 +54,9 @@ internal sealed unsafe class FontCache : IDisposable
         return font;
     }
 
+    /// <summary>The atlas of a font already made, if any (they are all of one kind).</summary>
+    public Texture2D? AnyAtlas() => fonts.Values.Select(f => f.Texture).Where(t => t.Id != Raylib.GetFontDefault().Texture.Id).Cast<Texture2D?>().FirstOrDefault();
+
     /// <summary>Starts rasterising, on worker threads, the sizes a new screen draws its texts at.</summary>
     public void Ahead(IEnumerable<(bool Bold, int Bucket)> sizes)
     {

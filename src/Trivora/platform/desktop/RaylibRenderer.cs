@@ -11,7 +11,7 @@ namespace Trivora.Desktop;
 /// and letterboxed, and fonts are rasterised at the pixel size they are drawn at, so text stays
 /// crisp at any window size.
 /// </summary>
-internal sealed class RaylibRenderer : IRenderer, IDisposable
+internal sealed partial class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly Stack<Rectangle> clips = new();
     private readonly FontCache fonts;
@@ -124,6 +124,19 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         plainOn = on;
     }
 
+    // The draw states: shapes (blending as their colour and size ask), and textures (pictures, texts).
+    private void ShapeState(Coverage alpha, Rectangle r)
+    {
+        BlendFor(alpha, r);
+        PlainShader(true);
+    }
+
+    private void TextureState()
+    {
+        BlendFor(Coverage.Translucent, default);
+        PlainShader(false);
+    }
+
     private static bool Usable(Shader s) => s.Id != 0 && s.Id != Rlgl.GetShaderIdDefault();
 
     /// <summary>The default shader and blending on again at the end of a frame's drawing.</summary>
@@ -139,8 +152,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     public void FillRect(RectF rect, Color color, float radius = 0)
     {
         var r = Px(rect);
-        BlendFor(AlphaOf(color), r);
-        PlainShader(true);
+        ShapeState(AlphaOf(color), r);
         if (radius <= 0) Raylib.DrawRectangleRec(r, C(color));
         else Raylib.DrawRectangleRounded(r, Roundness(r, radius * scale), Segments(radius * scale), C(color));
     }
@@ -190,8 +202,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     public void StrokeRect(RectF rect, Color color, float thickness, float radius = 0)
     {
         var r = Px(rect);
-        BlendFor(AlphaOf(color), default);
-        PlainShader(true);
+        ShapeState(AlphaOf(color), default);
         if (radius <= 0) Raylib.DrawRectangleLinesEx(r, thickness * scale, C(color));
         else Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, radius * scale), Segments(radius * scale), thickness * scale, C(color));
     }
@@ -201,8 +212,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         // The edges rounded as a filled rectangle's are, so that a shade drawn over the same rectangle
         // covers all of it, and a letterboxed canvas does not bleed a row into its bars.
         var r = Px(rect);
-        BlendFor(AlphaOf(top) == Coverage.Opaque ? AlphaOf(bottom) : Coverage.Translucent, r);
-        PlainShader(true);
+        ShapeState(AlphaOf(top) == Coverage.Opaque ? AlphaOf(bottom) : Coverage.Translucent, r);
         int x0 = (int)MathF.Round(r.X), y0 = (int)MathF.Round(r.Y);
         int x1 = (int)MathF.Round(r.X + r.Width), y1 = (int)MathF.Round(r.Y + r.Height);
         Raylib.DrawRectangleGradientV(x0, y0, x1 - x0, y1 - y0, C(top), C(bottom));
@@ -210,8 +220,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void FillCircle(Vec2 center, float radius, Color color)
     {
-        BlendFor(AlphaOf(color), default);
-        PlainShader(true);
+        ShapeState(AlphaOf(color), default);
         Raylib.DrawCircleV(new Vector2(center.X * scale + ox, center.Y * scale + oy), radius * scale, C(color));
     }
 
@@ -236,8 +245,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             picture.HostTexture = handle;
         }
         if (!handle.Valid) return;
-        BlendFor(Coverage.Translucent, default);
-        PlainShader(false);
+        TextureState();
         var t = handle.Texture;
         Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), Px(dest), Vector2.Zero, 0, C(tint));
     }
@@ -257,8 +265,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     public void DrawTextLine(string text, Vec2 topLeft, float size, bool bold, Color color)
     {
         var font = FontFor(size, bold, out var px);
-        BlendFor(Coverage.Translucent, default);
-        PlainShader(false);
+        TextureState();
         var pos = new Vector2(MathF.Round(topLeft.X * scale + ox), MathF.Round(topLeft.Y * scale + oy));
         Raylib.DrawTextEx(font, text, pos, px, Spacing(px), C(color));
     }
@@ -339,6 +346,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         if (plain is { } shader && Usable(shader)) Raylib.UnloadShader(shader);
+        FreeWarmTextures();
         textures.Dispose();
         fonts.Dispose();
     }

@@ -297,6 +297,9 @@ internal sealed unsafe class MipChain : IDisposable
         }
     }
 
+    /// <summary>A chain of a picture of the given size, all transparent.</summary>
+    public static MipChain Blank(int width, int height) => Build(new byte[width * height * 4], width, height, 0);
+
     private static MipChain Build(ReadOnlySpan<byte> top, int w, int h, int skipped)
     {
         int levels = 1;
