@@ -125,7 +125,7 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
             bool restore = WindowEvents.TakeRefresh() || input.Focus != null || !drawn && !copyReady;
             if (drawn || restore || ++framesSinceShown >= 60) Present(drawn, part, restore);
             else Raylib.PollInputEvents();
-            if (!drawn && !first && game.Scene == scene && !warmed) warmed = !WarmDrawStates();
+            if (!drawn && !first && game.Scene == scene && !warmed) WarmDrawStates();
             if (first)
             {
                 first = false;
@@ -424,17 +424,20 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
         if (next > now) Thread.Sleep(TimeSpan.FromSeconds(next - now));
     }
 
-    // Whether every draw state has been drawn ahead into both targets; the next target to draw one into.
+    // Whether every draw state has been drawn ahead into both targets; the next target to draw one
+    // into; for measuring, how many were drawn, their time and the slowest.
     private bool warmed;
-    private int warmTarget;
+    private int warmTarget, warmCount;
+    private double warmMs, warmSlowest;
 
     /// <summary>
     /// The renderer's next draw state drawn ahead, with nothing to show, into the window or the canvas
-    /// in turn, with the frames' own blending; false once all have been.
+    /// in turn, with the frames' own blending.
     /// </summary>
-    private bool WarmDrawStates()
+    private void WarmDrawStates()
     {
-        if (!hasCanvas) return true;
+        if (!hasCanvas) return;
+        long start = Stopwatch.GetTimestamp();
         for (int tries = 0; tries < 2; tries++, warmTarget ^= 1)
         {
             if (warmTarget == 1) Raylib.BeginTextureMode(canvas);
@@ -444,9 +447,12 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
             if (warmTarget == 1) Raylib.EndTextureMode();
             if (!more) continue;
             warmTarget ^= 1;
-            return true;
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            (warmCount, warmMs, warmSlowest) = (warmCount + 1, warmMs + ms, Math.Max(warmSlowest, ms));
+            return;
         }
-        return false;
+        warmed = true;
+        log.Debug($"draw states drawn ahead: {warmCount} in {warmMs:F1} ms, the slowest {warmSlowest:F1} ms");
     }
 
     // OpenGL blend factors.
