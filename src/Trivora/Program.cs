@@ -112,13 +112,13 @@ public static class Program
                     throw;
                 }
             });
-            bool opened = host.OpenWindow();
+            bool opened = host.OpenWindow(out var windowProblem);
             double windowMs = clock.Elapsed.TotalMilliseconds;
             session = setUp.GetAwaiter().GetResult();
             session.Log.Debug($"start-up: the window opened in {windowMs:F1} ms, the game was set up beside it in {setUpMs:F1} ms");
             if (!opened)
             {
-                Console.Error.WriteLine("trivora: no window could be opened (is a display available?)");
+                Console.Error.WriteLine($"trivora: no window could be opened: {windowProblem}");
                 return 2;
             }
             return Run(options, script, session, host);

@@ -35,15 +35,20 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
         RaylibLog.RouteTo(log);
     }
 
-    /// <summary>Opens the window (on the thread that draws); false when none could be opened.</summary>
-    public bool OpenWindow()
+    /// <summary>Opens the window (on the thread that draws); false when none could be opened, and then why.</summary>
+    public bool OpenWindow(out string? problem)
     {
-        if (!X11Display.Reachable()) return false;
+        problem = X11Display.Problem();
+        if (problem != null) return false;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         // The first title also becomes the window's class on X11, which the desktop entry names:
         // it stays the same from version to version, and the title then gains the version.
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, AppInfo.Name);
-        if (!Raylib.IsWindowReady()) return false;
+        if (!Raylib.IsWindowReady())
+        {
+            problem = "the window layer could not open it (trivora.log has its messages)";
+            return false;
+        }
         Raylib.SetWindowTitle($"{AppInfo.Name} {AppInfo.Version}");
         Raylib.SetWindowMinSize(320, 180);
         // Escape is the game's back key, not a way out of the window.

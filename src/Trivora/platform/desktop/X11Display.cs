@@ -3,30 +3,41 @@ using System.Runtime.InteropServices;
 namespace Trivora.Desktop;
 
 /// <summary>
-/// Whether the X server the window would open on answers. Raylib's window layer on Linux goes on
-/// after failing to reach one and crashes, so it is asked first.
+/// Whether the X server the window would open on answers, and can give it OpenGL. Raylib's window
+/// layer on Linux goes on after failing at either and crashes, so both are asked first.
 /// </summary>
 internal static partial class X11Display
 {
-    public static bool Reachable()
+    /// <summary>Why no window can be opened there, or null when one can.</summary>
+    public static string? Problem()
     {
-        if (!OperatingSystem.IsLinux()) return true;
+        if (!OperatingSystem.IsLinux()) return null;
+        string name = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? $"the display {d}" : "no display (DISPLAY is not set)";
         try
         {
             var display = XOpenDisplay(0);
-            if (display == 0) return false;
-            XCloseDisplay(display);
-            return true;
+            if (display == 0) return $"{name} could not be reached";
+            try
+            {
+                return XQueryExtension(display, "GLX", out _, out _, out _) == 0 ? $"{name} has no OpenGL (its X server lacks GLX)" : null;
+            }
+            finally
+            {
+                XCloseDisplay(display);
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             // Without the X library the window layer cannot start either; it says so itself.
-            return true;
+            return null;
         }
     }
 
     [LibraryImport("libX11.so.6")]
     private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
