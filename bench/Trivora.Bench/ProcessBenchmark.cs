@@ -205,6 +205,7 @@ internal static class ProcessBenchmark
         /// <summary>Processor time of every thread over the next seconds, per 1/60 s frame.</summary>
         public double CpuPerFrame(double seconds)
         {
+            if (Process.HasExited) throw new InvalidOperationException($"a program ended (exit code {Process.ExitCode}) before its processor time could be measured");
             var c0 = CpuSeconds(Process.Id);
             var w0 = Clock.Elapsed.TotalSeconds;
             Thread.Sleep(TimeSpan.FromSeconds(seconds));
@@ -276,9 +277,9 @@ internal static class ProcessBenchmark
         process.BeginOutputReadLine();
         while (double.IsNaN(launched.FirstFrameMs) && !process.HasExited && clock.Elapsed.TotalSeconds < 30) Thread.Sleep(2);
         Thread.Sleep(TimeSpan.FromSeconds(settle));
-        // A program that never showed a frame, or ended before it could be measured, spoils the round:
-        // say which and how it ended rather than measuring a process that is gone.
-        if (double.IsNaN(launched.FirstFrameMs) || process.HasExited)
+        // A program that never showed a frame, or failed, spoils the round: say which and how it ended
+        // rather than measuring a process that is gone. (A script's run may end by itself once done.)
+        if (double.IsNaN(launched.FirstFrameMs) || process.HasExited && process.ExitCode != 0)
         {
             string last;
             lock (launched.Lines) last = string.Join("\n  ", launched.Lines.TakeLast(8));

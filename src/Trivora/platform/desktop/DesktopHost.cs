@@ -38,12 +38,13 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     /// <summary>Opens the window (on the thread that draws); false when none could be opened, and then why.</summary>
     public bool OpenWindow(out string? problem)
     {
-        problem = X11Display.Problem();
+        problem = X11Display.Problem(out var probe);
         if (problem != null) return false;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         // The first title also becomes the window's class on X11, which the desktop entry names:
         // it stays the same from version to version, and the title then gains the version.
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, AppInfo.Name);
+        X11Display.Close(probe);
         if (!Raylib.IsWindowReady())
         {
             problem = "the window layer could not open it (trivora.log has its messages)";
