@@ -34,25 +34,12 @@ internal static class ProcessBenchmark
                 i++;
                 continue;
             }
-            if (args[i] == "--screens")
+            switch (args[i])
             {
-                screensOnly = true;
-                continue;
-            }
-            if (args[i] == "--idle")
-            {
-                idleOnly = true;
-                continue;
-            }
-            if (args[i] == "--drag")
-            {
-                dragOnly = true;
-                continue;
-            }
-            if (args[i] == "--start-only")
-            {
-                startOnly = true;
-                continue;
+                case "--screens": screensOnly = true; continue;
+                case "--idle": idleOnly = true; continue;
+                case "--drag": dragOnly = true; continue;
+                case "--start-only": startOnly = true; continue;
             }
             // GAME_DLL, or NAME=GAME_DLL to compare builds (e.g. before=... after=...).
             var (name, dll) = args[i].Contains('=') ? (args[i][..args[i].IndexOf('=')], args[i][(args[i].IndexOf('=') + 1)..]) : ("game", args[i]);
