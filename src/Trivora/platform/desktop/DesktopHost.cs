@@ -294,12 +294,10 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     {
         part = null;
         var (w, h) = PixelSize;
-        if (!hasCanvas || canvas.Texture.Width != w || canvas.Texture.Height != h)
+        if (hasCanvas && (canvas.Texture.Width != w || canvas.Texture.Height != h))
         {
-            if (hasCanvas) Raylib.UnloadRenderTexture(canvas);
-            canvas = Raylib.LoadRenderTexture(Math.Max(1, w), Math.Max(1, h));
-            Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
-            hasCanvas = true;
+            Raylib.UnloadRenderTexture(canvas);
+            hasCanvas = false;
             canvasCurrent = false;
         }
         sizeSettled = (w, h) == lastSize;
@@ -340,12 +338,26 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     private (int, int) lastSize;
 
     /// <summary>
+    /// The canvas, of the window's pixel size, made when first needed: a frame drawn whole goes
+    /// straight into the window, so the first frame (and the first after a resize) does without it.
+    /// </summary>
+    private void MakeCanvas()
+    {
+        if (hasCanvas) return;
+        var (w, h) = PixelSize;
+        canvas = Raylib.LoadRenderTexture(Math.Max(1, w), Math.Max(1, h));
+        Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
+        hasCanvas = true;
+    }
+
+    /// <summary>
     /// The canvas made to hold what the window shows: copied from the back buffer where that still
     /// holds it (the very pixels shown), drawn again where a swap left the back buffer undefined.
     /// </summary>
     private void CatchUp()
     {
         if (!canvasBehind) return;
+        MakeCanvas();
         if (backHoldsFrame)
         {
             var (w, h) = PixelSize;
@@ -360,7 +372,11 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     /// <summary>Draws the recorded frame on the canvas (all of it, or a part of it) or into the back buffer.</summary>
     private Rectangle? ReplayInto(bool toCanvas, RectF? area)
     {
-        if (toCanvas) Raylib.BeginTextureMode(canvas);
+        if (toCanvas)
+        {
+            MakeCanvas();
+            Raylib.BeginTextureMode(canvas);
+        }
         else Raylib.BeginDrawing();
         Rectangle? part = area is { } a ? renderer.BeginArea(a) : null;
         Raylib.ClearBackground(new Raylib_cs.Color(18, 16, 38, 255));
@@ -578,7 +594,8 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     public RgbImage Capture()
     {
         var (w, h) = PixelSize;
-        if (!hasCanvas) return new RgbImage(w, h, new byte[w * h * 3]);
+        // Nothing drawn yet: black, as the window is.
+        if (!hasCanvas && !canvasBehind) return new RgbImage(w, h, new byte[w * h * 3]);
         CatchUp();
         var image = Raylib.LoadImageFromTexture(canvas.Texture);
         try
