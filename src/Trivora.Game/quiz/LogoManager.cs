@@ -30,6 +30,9 @@ public sealed partial class LogoManager : Behaviour, IRewardReceiver
 
     public InputField ansText = null!;
 
+    /// <summary>The answer view's submit button: the focus goes there once a gem revealed the name.</summary>
+    public Button? submitBtn;
+
     /// <summary>"Almost! Check the spelling.", shown after a wrong answer that was nearly right.</summary>
     public Text? almostTxt;
 
