@@ -31,6 +31,9 @@ public static class Look
 
     public const float Radius = 22;
 
+    /// <summary>The player asked for reduced motion: no shakes, no slides, no growing in; every change is instant.</summary>
+    public static bool StillScreens(Engine game) => game.Settings.Read<DisplaySettings>(DisplaySettings.Section, game.Log).ReduceMotion;
+
     public static Color Of(ButtonStyle style) => style switch
     {
         ButtonStyle.Primary => Primary,

@@ -28,6 +28,7 @@ public static partial class MainMenuScene
         menu.challengeSel = ChallengeBoards(game, root, menu);
         menu.statisticsSel = StatisticsPanel(game, root, menu);
         menu.creditsSel = CreditsPanel(game, root, menu);
+        menu.settingsSel = SettingsPanel(game, root, menu);
         // Beneath the confirmations: a question the player asked for stands above the notice.
         (menu.internetMenu, menu.internetOk) = InternetNotice(game, root, menu);
         menu.resetMenu = Look.Confirmation(game, root, "resetMenu", "reset", "Start over?",
@@ -94,6 +95,7 @@ public static partial class MainMenuScene
             Look.Button(smallRow.Object, name, label, smallRow.Item(SmallW), ButtonStyle.Light, Look.Ui(game, icon), 25).Bind(handler);
 
         Look.Button(panel, "creditsButton", "Credits", r => r.At(1082, 636, 170, 56), ButtonStyle.Light, fontSize: 24).Bind(menu.OnCreditsClick);
+        Look.Button(panel, "settingsButton", "Settings", r => r.At(28, 636, 170, 56), ButtonStyle.Light, fontSize: 24).Bind(menu.OnSettingsClick);
 
         // The rate button and the social links, centred on this row; over the panel, the note that a page did not open.
         var row = panel.Child("socialRow", column.Item(70, cross: 520, before: 26));
