@@ -22,6 +22,7 @@ public sealed partial class HotseatManager
         LogoImg.Picture = RequireEngine().Assets.LoadPicture(ContentFormat.PictureAsset(set, counter));
         GetLogoData(set);
         turnCount++;
+        turnInPlay = true;
     }
 
     /// <summary>

@@ -30,6 +30,9 @@ public sealed partial class LogoManager : Behaviour, IRewardReceiver
 
     public InputField ansText = null!;
 
+    /// <summary>The answer view's submit button: the focus goes there once a gem revealed the name.</summary>
+    public Button? submitBtn;
+
     /// <summary>
     /// The note after a wrong answer: "Almost! Check the spelling." when it was nearly right, "That
     /// name belongs to another picture." when it is another picture's name.
