@@ -87,6 +87,7 @@ public sealed partial class LogoManager
     {
         Shell.Deferred.Play(btnClickSound);
         ansText.Text = "";
+        ansText.Interactable = true;
         WrongImage.Enabled = false;
         almostTxt?.Object.SetActive(false);
         IngameLogo.Picture = img.Picture;
@@ -106,8 +107,7 @@ public sealed partial class LogoManager
         Store.SetInt(StoreKeys.GemsClick, 0);
         ShowGrid();
         Store.SetInt(StoreKeys.WrongAns(logoIndex, L), 1);
-        // A picture that got solved while this wait ran keeps its tick; one whose answer a gem
-        // revealed but that was never submitted opens again.
+        // A picture that got solved (answered or revealed) while this wait ran keeps its tick.
         if (Store.GetInt(StoreKeys.CorrectAns(logoIndex, L)) >= 1) return;
         SetCellPressable(logoIndex, true);
         MarkCell(logoIndex, wrongSprite);
