@@ -13,6 +13,7 @@ public sealed partial class HotseatManager
     /// <summary>Ends the turn in play; the clock has already been stopped by whoever ended it.</summary>
     internal void EndTurn(TurnEnd path)
     {
+        turnInPlay = false;
         if (turnCount < TurnsPerRound)
         {
             TimeoutPanel.SetActive(true);
@@ -82,6 +83,7 @@ public sealed partial class HotseatManager
             if (p1 > p2) player1Win++;
             else if (p2 > p1) player2Win++;
         }
+        matchOver = true;
         GameOverPanel.SetActive(true);
         StartSequence(waitforShow());
         var verdict = hotSeat switch

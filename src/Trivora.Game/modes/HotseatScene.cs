@@ -38,8 +38,9 @@ public static class HotseatScene
         Look.Keys(timeout, () => ok);
         // Last, so it stays pressable over both panels' shades.
         var back = Look.BackButton(game, root, "backButton");
-        // The match has no back key of its own: Escape presses its back button, as a click would.
-        Look.Keys(root, () => stage.Field, back);
+        // The match has no back key of its own: Escape presses its back button, as a click would,
+        // until the first turn; from then to the verdict it asks first.
+        var keys = Look.Keys(root, () => stage.Field, back);
 
         var controller = root.Child("HotseatManager", r => r.At(0, 0, 0, 0));
         var manager = new HotseatManager
@@ -51,7 +52,7 @@ public static class HotseatScene
             WrongImageSound = Look.Sound(root, "WrongImageSound", "wrong"),
             submitSound = Look.Sound(root, "submitSound", "correct"),
             btnClickSound = Look.Sound(root, "btnClickSound", "click"),
-            inter = ads,
+            inter = ads, keys = keys, backButton = back,
         };
         for (int c = 1; c <= ContentFormat.Levels; c++)
             manager.logoText[c - 1] = game.Assets.LoadTextAsset(ContentFormat.ContentAsset(c));
@@ -61,6 +62,10 @@ public static class HotseatScene
             hud.icons[icon] = Look.Ui(game, icon);
         controller.AddComponent(hud);
 
+        // Above everything, the back button too.
+        manager.leaveMatch = Look.Confirmation(game, root, "leaveMatch", "home", "Leave the match?",
+            "The points of this match will be lost.",
+            ("Stay", ButtonStyle.Secondary, manager.OnStayClick), ("Leave", ButtonStyle.Danger, manager.OnHotSeatGameplayBack));
         stage.Submit.Bind(manager.OnSubmitClick);
         stage.Skip.Bind(manager.OnSkipClick);
         ok.Bind(manager.OnOkClick);
@@ -270,7 +275,7 @@ public sealed class HotseatHud : Behaviour
     private void ArrangePanels()
     {
         bool over = manager.GameOverPanel.ActiveSelf, between = manager.TimeoutPanel.ActiveSelf;
-        bool playingOn = over && !between && RequireEngine().Clock.TimeScale > 0;
+        bool playingOn = over && !between && (RequireEngine().Clock.TimeScale > 0 || manager.Asking);
         if (manager.TimeoutPanel.GetComponent<Image>() is { } shade) shade.Enabled = !(over && between);
         if (manager.GameOverPanel.GetComponent<Image>() is { } overShade) overShade.Enabled = !playingOn;
         // The verdict takes the round card's place: the match has been decided.

@@ -204,6 +204,7 @@ public static partial class GamePlayScene
         var submit = Look.Button(controls, "submitBtn", "Submit", column.Item(84, before: 18), ButtonStyle.Success, Look.Ui(game, "submit"), 36)
             .Bind(m.OnSubmitClick);
         m.ansText.SubmitButton = submit;
+        m.submitBtn = submit;
         Look.Keys(view, () => m.ansText);
 
         var helps = Layout.Row(controls.Child("helpRow", column.Item(80, before: 20)), gap: 10);

@@ -17,6 +17,7 @@ public sealed partial class MainMenuScript : Behaviour
     public Text totalCount = null!;
     public GameObject statisticsSel = null!;
     public GameObject creditsSel = null!;
+    public GameObject settingsSel = null!;
     public GameObject[] level = new GameObject[Levels];
     public Picture?[] levelImage = new Picture?[Levels];
     public Text[] desLevel = new Text[Levels];

@@ -235,11 +235,15 @@ public sealed partial class Engine
 
     private IEnumerable<InputField> AllFields() => Layers().SelectMany(l => l.FindAll<InputField>());
 
-    /// <summary>The field that typing goes to: the focused one, else the first shown one.</summary>
+    /// <summary>
+    /// The field that typing goes to: the focused one, else the first shown one; only a field a click
+    /// would reach now, so nothing typed under a dialog, a card or an ad lands in the field beneath.
+    /// </summary>
     public InputField? TypingTarget()
     {
+        var reachable = FocusCandidates();
         var shown = Layers().Reverse().SelectMany(l => l.FindAll<InputField>())
-            .Where(f => f.Enabled && f.Interactable && f.Object.ActiveInHierarchy).ToList();
+            .Where(f => f.Enabled && f.Interactable && f.Object.ActiveInHierarchy && reachable.Any(c => c.Widget == f)).ToList();
         if (Covered) shown = shown.Where(f => f.Object.Layer == ClientLayer).ToList();
         return shown.FirstOrDefault(f => f.Focused) ?? shown.FirstOrDefault();
     }
