@@ -88,9 +88,9 @@ public sealed class TestGame : IDisposable
     }
 
     /// <summary>Whether a click anywhere on that button would reach it: nothing covers any part of it.</summary>
-    public bool Reachable(string handler, int? argument = null) => FindButton(handler, argument) is { } button && Reachable(button);
+    public bool Reachable(string handler, int? argument = null) => FindButton(handler, argument) is { } button && Uncovered(button);
 
-    public bool Reachable(Button button) => Engine.WithinReach(button);
+    public bool Uncovered(Button button) => Engine.WithinReach(button);
 
     /// <summary>Every shown, pressable button of the scene outside the given object (a notice's own OK).</summary>
     public IEnumerable<Button> ShownButtons(GameObject? except = null) =>

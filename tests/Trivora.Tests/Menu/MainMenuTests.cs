@@ -231,7 +231,7 @@ public class MainMenuTests
         var notice = game.Object("internetMenu");
         var buttons = game.ShownButtons(except: notice).ToList();
         Assert.NotEmpty(buttons);
-        Assert.All(buttons, b => Assert.True(game.Reachable(b), $"{b.Object.Name} is covered"));
+        Assert.All(buttons, b => Assert.True(game.Uncovered(b), $"{b.Object.Name} is covered"));
         Assert.True(game.Reachable("InternetOkClick"));
     }
 
@@ -243,7 +243,7 @@ public class MainMenuTests
         game.Frames(2);
         game.Press("OnStatisticsClick").Wait(0.6);
         Assert.True(game.Shown("statisticsSel") && game.Shown("internetMenu"));
-        Assert.All(game.ShownButtons(except: game.Object("internetMenu")), b => Assert.True(game.Reachable(b), $"{b.Object.Name} is covered"));
+        Assert.All(game.ShownButtons(except: game.Object("internetMenu")), b => Assert.True(game.Uncovered(b), $"{b.Object.Name} is covered"));
         game.Press("OnStatisticsBack").Wait(0.6);
 
         game.Key(Key.Escape).Frames(1);

@@ -344,7 +344,7 @@ public class HotseatTests
         Assert.Equal(1f, card.Scale);
         Assert.True(card.Rect.X >= side.X - 1 && card.Rect.Right <= side.Right + 1 && card.Rect.Y >= side.Bottom,
             $"the verdict at {card.Rect} leaves the column under {side}");
-        Assert.True(game.Reachable(game.FindButton("OnGameOverClick")!));
+        Assert.True(game.Uncovered(game.FindButton("OnGameOverClick")!));
         Assert.True(game.Reachable("OnSkipClick"));
         // Playing on, Enter submits a name: the focus is in the field, not on the verdict's way out.
         Assert.Equal("ansText", game.Engine.Focused?.Object.Name);

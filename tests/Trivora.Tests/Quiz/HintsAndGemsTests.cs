@@ -242,7 +242,7 @@ public class HintsAndGemsTests
         {
             var buttons = level.Game.ShownButtons(except: notice).ToList();
             Assert.NotEmpty(buttons);
-            Assert.All(buttons, b => Assert.True(level.Game.Reachable(b), $"{b.Object.Name} is covered"));
+            Assert.All(buttons, b => Assert.True(level.Game.Uncovered(b), $"{b.Object.Name} is covered"));
         }
         AllReachable();
         level.Type("apple").Game.Key(Key.Enter).Wait(0.1);

@@ -47,6 +47,6 @@ public class BackButtonTests
             .Any(o => o.GetComponent<Image>()?.Picture?.Name == "ui/back")).ToList();
         // A panel over the screen (learn mode's large picture) brings its own back button over the one beneath.
         Assert.All(backs, b => Assert.Equal(Look.BackSpot, game.Engine.PlacementOf(b.Object)?.Rect));
-        Assert.Single(backs, game.Reachable);
+        Assert.Single(backs, game.Uncovered);
     }
 }
