@@ -72,7 +72,8 @@ public static partial class MainMenuScene
         Look.Label(total, "totalCaption", "Solved", pill.Item(106, before: 10), 24, Look.InkSoft, bold: true, align: HAlign.Left);
         menu.totalCount = Look.Label(total, "totalCount", "0 / 225", pill.Item(146), 30, Look.Ink, bold: true, align: HAlign.Right);
 
-        Look.Keys(panel, () => panel.Find("playButton")?.GetComponent<Button>());
+        // Back from a panel the focus is on the button that opened it, even when a play scene came between.
+        Look.Keys(panel, () => panel.Find(menu.ReturnOpener ?? "playButton")?.GetComponent<Button>()).Remember = true;
         (string Name, string Label, string Icon, ButtonStyle Style, Action Handler)[] big =
         [
             ("playButton", "Play", "play", ButtonStyle.Primary, menu.OnPlayClick),
