@@ -32,8 +32,11 @@ public sealed partial class HotseatManager : Behaviour
     public TurnEnd? LastTurnEnd { get; private set; }
     public InputField ansText = null!;
 
-    /// <summary>"Almost! Check the spelling." after a wrong answer that was nearly right.</summary>
+    /// <summary>The note after a wrong answer: nearly right, or another picture's name.</summary>
     public Text? almostTxt;
+
+    /// <summary>Every accepted name of the game, read from the contents at the first wrong answer.</summary>
+    private NameOwners? nameOwners;
 
     public Shake? ansShake;
     /// <summary>The content asset of each category, category c at c - 1; null when missing.</summary>

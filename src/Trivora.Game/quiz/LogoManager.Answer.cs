@@ -37,16 +37,21 @@ public sealed partial class LogoManager
             ShowRight(first);
             Solve(n);
         }
-        else WrongAnswer(first, answer, NearMiss.IsNear(answer, [first,
-            store.GetText(StoreKeys.SecondLogoName(n)), store.GetText(StoreKeys.ThirdLogoName(n))]));
+        else WrongAnswer(first, answer, NearMiss.Note(answer, [first,
+            store.GetText(StoreKeys.SecondLogoName(n)), store.GetText(StoreKeys.ThirdLogoName(n))],
+            NamesAnotherPicture(answer, L, n)));
     }
 
     private bool Solved(int n) => Store.GetInt(StoreKeys.CorrectAns(n, L)) >= 1;
 
-    private void WrongAnswer(string first, string answer, bool near)
+    /// <summary>Whether the answer is the name of another picture of the game; the names are read once.</summary>
+    private bool NamesAnotherPicture(string answer, int level, int picture) =>
+        (nameOwners ??= NameOwners.Read(logoText)).NamesAnotherPicture(answer, level, picture);
+
+    private void WrongAnswer(string first, string answer, string? note)
     {
         RequireEngine().Log.Info("wrong" + first + " " + answer);
-        almostTxt?.Object.SetActive(near);
+        NearMiss.Show(almostTxt, note);
         ansShake?.Play();
         ansText.SelectAll();
         CorrectPanel.SetActive(false);

@@ -120,6 +120,7 @@ public sealed partial class LogoManager
     {
         EndPictureVisit();
         ShowGrid();
+        ShowCompletionOnce();
     });
 
     // Back from a picture to the grid; the next picture opens without this one's hint.
@@ -148,11 +149,16 @@ public sealed partial class LogoManager
         var store = Store;
         store.SetInt(StoreKeys.BackMain, 1);
         store.SetInt(StoreKeys.MainMenuCheck, 1);
-        int sum = 0;
-        for (int l = 1; l <= ContentFormat.Levels; l++) sum += store.GetInt(StoreKeys.LevelScores(l));
-        store.SetInt(StoreKeys.Scores, sum);
+        store.SetInt(StoreKeys.Scores, SumOfScores());
         StartSequence(waitForMainMenuLoad(), nameof(waitForMainMenuLoad));
     });
+
+    private int SumOfScores()
+    {
+        int sum = 0;
+        for (int l = 1; l <= ContentFormat.Levels; l++) sum += Store.GetInt(StoreKeys.LevelScores(l));
+        return sum;
+    }
 
     private IEnumerator<Wait?> waitForMainMenuLoad() => After(0.2, () => RequireEngine().LoadScene(Scenes.MainMenu));
 

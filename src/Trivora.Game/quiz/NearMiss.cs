@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Trivora.Platform;
 
 namespace Trivora.Game.Quiz;
 
@@ -11,6 +12,24 @@ namespace Trivora.Game.Quiz;
 public static class NearMiss
 {
     public const string Message = "Almost! Check the spelling.";
+
+    /// <summary>Said when the answer is the name of another picture of the game.</summary>
+    public const string OtherPicture = "That name belongs to another picture.";
+
+    /// <summary>
+    /// What the note under the question says after a wrong answer, or null for no note: another
+    /// picture's name is said first, as it is no misspelling.
+    /// </summary>
+    public static string? Note(string typed, IEnumerable<string> accepted, bool namesAnotherPicture) =>
+        namesAnotherPicture ? OtherPicture : IsNear(typed, accepted) ? Message : null;
+
+    /// <summary>Shows the note with what it says, or hides it for none.</summary>
+    public static void Show(Text? note, string? says)
+    {
+        if (note == null) return;
+        if (says != null) note.Value = says;
+        note.Object.SetActive(says != null);
+    }
 
     public static bool IsNear(string typed, IEnumerable<string> names)
     {

@@ -101,6 +101,7 @@ public static partial class MainMenuScene
         // The rate button and the social links, centred on this row; over the panel, the note that a page did not open.
         var row = panel.Child("socialRow", column.Item(70, cross: 520, before: 26));
         SocialRow.Build(game, row, menu.btnClickSound, notice: Toast.Build(game, panel, "linkNotice", "nointernet"));
+        MovedAsideNotice.Build(game, panel, menu.btnClickSound);
         return panel;
     }
 

@@ -49,6 +49,12 @@ public static class StoreKeys
     public static string LevelScores(int level) => Of("scores", level);
     public static string LevelLogoCountAchLevel(int level) => Of("LevelLogoCountAchLevel", level);
 
+    /// <summary>1 once the level's completion card has been shown: it comes once per level.</summary>
+    public static string LevelCompleteShown(int level) => Of("LevelCompleteShown", level);
+
+    /// <summary>"HelpUsed" + picture + "Level" + level: 1 once a hint was bought or a gem spent on the picture.</summary>
+    public static string HelpUsed(int picture, int level) => Of("HelpUsed", picture) + Of("Level", level);
+
     /// <summary>"CorrectAns" + picture + "Level" + level.</summary>
     public static string CorrectAns(int picture, int level) => Of("CorrectAns", picture) + Of("Level", level);
 

@@ -157,14 +157,14 @@ public sealed partial class Engine
         bool valid = focused != null && candidates.Any(c => c.Widget == focused);
         if (!fresh && valid)
         {
-            if (top != null && IsWithin(focused!.Object, top.Object)) top.LastFocused = focused;
+            if (top != null && focused!.Object.IsWithin(top.Object)) top.LastFocused = focused;
             return;
         }
         var start = top?.Initial?.Invoke();
         if (start != null && candidates.Any(c => c.Widget == start)) SetFocus(start, candidates);
         else if (fresh || !valid)
         {
-            var inScope = ReadingOrder(candidates.Where(c => top == null || IsWithin(c.Widget.Object, top.Object)).ToList());
+            var inScope = ReadingOrder(candidates.Where(c => top == null || c.Widget.Object.IsWithin(top.Object)).ToList());
             var first = inScope.Count > 0 ? inScope[0] : ReadingOrder(candidates).FirstOrDefault();
             if (first != null) SetFocus(first, candidates);
             else ClearFocus();
@@ -175,13 +175,6 @@ public sealed partial class Engine
     {
         if (focused is InputField f) f.Focused = false;
         focused = null;
-    }
-
-    private static bool IsWithin(GameObject o, GameObject ancestor)
-    {
-        for (var x = o; x != null; x = x.Parent)
-            if (x == ancestor) return true;
-        return false;
     }
 
     /// <summary>Rows from the top, each from the left: a row holds controls whose middles lie within half a control's height.</summary>
