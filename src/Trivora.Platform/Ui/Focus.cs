@@ -269,7 +269,7 @@ public sealed partial class Engine
             if (o.GetComponent<FocusRun>() is { Enabled: true } r) run = r;
         if (run == null) return false;
         var candidates = FocusCandidates();
-        var order = ReadingOrder(candidates.Where(c => IsWithin(c.Widget.Object, run.Object)).ToList());
+        var order = ReadingOrder(candidates.Where(c => c.Widget.Object.IsWithin(run.Object)).ToList());
         int at = order.IndexOf(focused);
         if (at < 0) return false;
         int page = Math.Max(1, run.Page);
