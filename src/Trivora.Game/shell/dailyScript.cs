@@ -127,7 +127,7 @@ public sealed class dailyScript : Behaviour
             var day = today.AddDays(i - 6);
             dayLetters[i].Value = i == 6 ? "Today" : day.ToString("ddd", System.Globalization.CultureInfo.InvariantCulture);
             // A solved day has its tick; a missed one is an empty ring, so the row never rests on colour.
-            dayMarks[i].Enabled = week[i];
+            dayMarks[i].Object.SetActive(week[i]);
         }
     }
 
