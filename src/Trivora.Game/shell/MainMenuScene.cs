@@ -77,7 +77,8 @@ public static partial class MainMenuScene
         Look.Label(total, "totalCaption", "Solved", pill.Item(106, before: 10), 24, Look.InkSoft, bold: true, align: HAlign.Left);
         menu.totalCount = Look.Label(total, "totalCount", "0 / 225", pill.Item(146), 30, Look.Ink, bold: true, align: HAlign.Right);
 
-        Look.Keys(panel, () => panel.Find("playButton")?.GetComponent<Button>());
+        // Back from a panel the focus is on the button that opened it, even when a play scene came between.
+        Look.Keys(panel, () => panel.Find(menu.ReturnOpener ?? "playButton")?.GetComponent<Button>()).Remember = true;
         (string Name, string Label, string Icon, ButtonStyle Style, Action Handler)[] big =
         [
             ("playButton", "Play", "play", ButtonStyle.Primary, menu.OnPlayClick),
@@ -105,6 +106,7 @@ public static partial class MainMenuScene
         // The rate button and the social links, centred on this row; over the panel, the note that a page did not open.
         var row = panel.Child("socialRow", column.Item(70, cross: 520, before: 26));
         SocialRow.Build(game, row, menu.btnClickSound, notice: Toast.Build(game, panel, "linkNotice", "nointernet"));
+        MovedAsideNotice.Build(game, panel, menu.btnClickSound);
         return panel;
     }
 
