@@ -18,6 +18,8 @@ public sealed partial class MainMenuScript : Behaviour
     public GameObject statisticsSel = null!;
     public GameObject creditsSel = null!;
     public GameObject settingsSel = null!;
+    public GameObject dailySel = null!;
+    public dailyScript? daily;
     public GameObject[] level = new GameObject[Levels];
     public Picture?[] levelImage = new Picture?[Levels];
     public Text[] desLevel = new Text[Levels];
