@@ -17,6 +17,20 @@ public sealed class Button : Widget
     /// <summary>Whether the keyboard focus may rest here (an ad's body may be clicked, never focused).</summary>
     public bool Focusable { get; set => ShownChanges.Set(Object, ref field, value); } = true;
 
+    /// <summary>
+    /// What a press does while the button cannot be pressed: says why (a locked board). With one the
+    /// button keeps its place in the keyboard's order.
+    /// </summary>
+    public Action? LockedPress
+    {
+        get;
+        set
+        {
+            field = value;
+            ShownChanges.Note();
+        }
+    }
+
     /// <summary>The object the focus ring goes round (a picture's card rather than the picture); null: the button's own.</summary>
     public GameObject? FocusFrame { get; set; }
 
@@ -64,6 +78,7 @@ public sealed class Button : Widget
     /// <summary>Runs the handler if the button is pressable; errors go to the log.</summary>
     internal bool Click(Engine game)
     {
+        if (!Interactable && LockedPress is { } locked) game.Invoke(this, "locked " + (Handler ?? "button"), locked);
         if (!Interactable || invoke == null) return false;
         ClickCount++;
         game.Invoke(this, Handler ?? "click", invoke);

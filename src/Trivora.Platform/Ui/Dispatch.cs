@@ -282,8 +282,10 @@ public sealed partial class Engine
         switch (key)
         {
             case Key.Tab: MoveFocus(Input.KeyHeld(Key.Shift) ? -1 : 1); return;
-            case Key.Left: MoveFocus(FocusDirection.Left); return;
-            case Key.Right: MoveFocus(FocusDirection.Right); return;
+            case Key.Left when !MoveInRun(key): MoveFocus(FocusDirection.Left); return;
+            case Key.Right when !MoveInRun(key): MoveFocus(FocusDirection.Right); return;
+            case Key.Left or Key.Right: return;
+            case Key.Home or Key.End or Key.PageUp or Key.PageDown: MoveInRun(key); return;
             case Key.Up: MoveFocus(FocusDirection.Up); return;
             case Key.Down: MoveFocus(FocusDirection.Down); return;
             case Key.Space: PressFocused(); return;
