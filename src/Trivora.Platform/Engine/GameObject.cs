@@ -209,12 +209,15 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
-            Engine?.ShownChanges.Note();
+            NoteShown();
             OnEnabledChanged();
         }
     }
 
     protected virtual void OnEnabledChanged() { }
+
+    /// <summary>Tells the engine that shows the object that what a click or the keyboard reaches may have changed.</summary>
+    private protected void NoteShown() => Engine?.ShownChanges.Note();
 
     /// <summary>A copy of this component for a copied object; subclasses drop what must not be shared.</summary>
     protected internal virtual Component CloneForCopy()

@@ -27,7 +27,7 @@ public sealed class Button : Widget
         set
         {
             field = value;
-            ShownChanges.Note();
+            NoteShown();
         }
     }
 
@@ -40,7 +40,7 @@ public sealed class Button : Widget
         private set
         {
             field = value;
-            Object?.Engine?.ShownChanges.Note();
+            NoteShown();
         }
     }
 
