@@ -89,8 +89,11 @@ public class SettingsTests
         }
         var window = new RecordingWindow();
         using var game = OpenPanel(clients: e => e.Clients.Register<IWindowMode>(window));
-        game.Press(nameof(settingsScript.OnFullscreenClick));
+        game.Press(nameof(settingsScript.OnFullscreenClick)).Press(nameof(settingsScript.OnReduceMotionClick));
         Assert.True(window.Fullscreen);
+        // Both switches read on their fills, on and off alike.
+        var faults = Readability.Backdrop.Texts(game.Scene).Where(r => r.Ratio < r.Needed).Select(r => r.ToString()).ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
         Assert.Equal("On", game.TextOf("fullscreenToggleLabel"));
         Assert.True(Saved(game)["Display"]!["Fullscreen"]!.GetValue<bool>());
         // F11 in the window: the switch follows.
