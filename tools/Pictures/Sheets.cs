@@ -6,7 +6,7 @@ namespace Trivora.Tools.Pictures;
 /// One overview image per level, for checking a set by eye: first the level's grid as the game
 /// draws it (its 132 x 101 cells, each picture from its half-size copy at the size the grid shows
 /// it, with its number), then the fifteen pictures large on the game's cream cards with their
-/// names. Not shipped with the game.
+/// names and the share of its square each covers. Not shipped with the game.
 /// </summary>
 internal static class Sheets
 {
@@ -71,6 +71,9 @@ internal static class Sheets
                     var dest = new SKRect(x + 14, y + 14, x + Card - 14, y + Card - 14);
                     using var img = SKImage.FromBitmap(pic);
                     canvas.DrawImage(img, dest, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), sampling);
+                    // How much of its square the picture covers, to hold a level's pictures to one size.
+                    using var small = new SKFont(typeface, 20);
+                    canvas.DrawText($"{Coverage(pic):0}%", x + Card - 12, y + 26, SKTextAlign.Right, small, missing);
                 }
             }
             else
@@ -120,6 +123,24 @@ internal static class Sheets
             using var img = SKImage.FromBitmap(pic);
             canvas.DrawImage(img, dest, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), sampling);
         }
+    }
+
+    /// <summary>The share of the picture's pixels that are more than faintly drawn, in per cent.</summary>
+    private static double Coverage(SKBitmap pic)
+    {
+        long drawn = 0;
+        for (int y = 0; y < pic.Height; y++)
+        {
+            for (int x = 0; x < pic.Width; x++)
+            {
+                if (pic.GetPixel(x, y).Alpha > 24)
+                {
+                    drawn++;
+                }
+            }
+        }
+
+        return 100.0 * drawn / ((long)pic.Width * pic.Height);
     }
 
     private static SKTypeface LoadTypeface()

@@ -8,7 +8,9 @@ namespace Trivora.Tools.Pictures.Drawn;
 /// donkey standing still with its long ears and pale muzzle (the emoji's bucks and reads as a
 /// horse), a rhino with both its horns plain to see, both on the block legs the emoji's farm
 /// animals stand on, Santa's kind of elf in his pointed hat, a whole hamster with its cheeks stuffed (the emoji is a face that passes for a mouse's), a Canada goose with the black neck and white chin strap no duck has, the toucan, and a sea
-/// turtle (the emoji turtle is a tortoise, with feet, where a sea turtle has flippers).
+/// turtle (the emoji turtle is a tortoise, with feet, where a sea turtle has flippers), and an oyster
+/// with its rough, layered grey shell open on a small pearl (the emoji's big pearl in a smooth shell
+/// is named as the pearl, a shell or a mussel).
 /// </summary>
 internal static class Animals
 {
@@ -37,6 +39,7 @@ internal static class Animals
     public static readonly IReadOnlyList<Drawing> Sea =
     [
         new(10, "SEA TURTLE", "sea-turtle", SeaTurtle),
+        new(13, "OYSTER", "oyster", Oyster),
     ];
 
     /// <summary>A straight, slightly tapered block of a leg with its hoof at the foot, as the emoji's farm animals stand.</summary>
@@ -281,6 +284,69 @@ internal static class Animals
         c.Circle(520, 330, 40, C("#4F8FD8"));
         c.Circle(520, 330, 20, C("#1B1B1F"));
         c.Circle(513, 322, 7, C("#FFFFFF"));
+    }
+
+    /// <summary>A rough outline: points round an ellipse, each pushed in or out a little, the same every time.</summary>
+    private static List<SKPoint> Rough(float cx, float cy, float rx, float ry, float fromDeg, float toDeg, int count, float jag, int seed)
+    {
+        var rng = new Rng(seed);
+        var pts = new List<SKPoint>();
+        for (int i = 0; i <= count; i++)
+        {
+            float a = (fromDeg + (toDeg - fromDeg) * i / count) * MathF.PI / 180;
+            float k = 1 + (i % 2 == 0 ? jag : -jag * 0.4f) * rng.Range(0.2f, 1.3f);
+            pts.Add(new SKPoint(cx + rx * k * MathF.Cos(a), cy + ry * k * MathF.Sin(a)));
+        }
+
+        return pts;
+    }
+
+    private static void Oyster(SKCanvas c)
+    {
+        var shell = C("#8A847C");
+        var ridge = C("#A39C92");
+        var deep = C("#6E685F");
+        var lining = C("#EEE8F2");
+        var liningShade = C("#D9CFE4");
+        // An oyster lies a little askew, never as neat as a clam.
+        c.RotateDegrees(-8, 500, 500);
+
+        // The upper valve, lifted open behind: rough grey outside rim, pearly inside.
+        var lidOutline = Rough(500, 470, 380, 330, 180, 360, 16, 0.07f, 3);
+        lidOutline.Add(new SKPoint(500, 500));
+        using var lid = Smooth(lidOutline, closed: true, tension: 0.7f);
+        c.Fill(lid, shell);
+        c.Clipped(lid, () =>
+        {
+            foreach (var (r, color) in new[] { (330f, ridge), (290f, shell), (250f, ridge) })
+            {
+                using var band = Smooth(Rough(500, 470, r * 1.15f, r, 180, 360, 14, 0.06f, (int)r), closed: false, tension: 0.7f);
+                c.Stroke(band, color, 22);
+            }
+
+            c.Oval(500, 480, 250, 190, lining);
+            c.Oval(500, 520, 230, 120, liningShade);
+        });
+
+        // The lower valve: a deep, rough cup, its growth layers as broad bands.
+        var cupOutline = Rough(500, 520, 420, 330, 0, 180, 16, 0.06f, 7);
+        using var cup = Smooth(cupOutline, closed: true, tension: 0.7f);
+        c.Fill(cup, shell);
+        c.Clipped(cup, () =>
+        {
+            foreach (var (r, color) in new[] { (300f, deep), (230f, ridge), (160f, deep) })
+            {
+                using var band = Smooth(Rough(500, 520, r * 1.3f, r, 10, 170, 12, 0.07f, (int)r + 1), closed: false, tension: 0.7f);
+                c.Stroke(band, color, 26);
+            }
+
+            // The pearly lining seen over the lip, and the small pearl lying in it.
+            c.Oval(500, 520, 360, 90, lining);
+            c.Oval(500, 540, 300, 50, liningShade);
+        });
+        c.Circle(560, 520, 46, C("#FFFFFF"));
+        c.Circle(572, 532, 30, C("#F1ECF4"));
+        c.Circle(546, 506, 12, C("#FFFFFF"));
     }
 
     private static void SeaTurtle(SKCanvas c)
