@@ -82,7 +82,8 @@ public static partial class GamePlayScene
     {
         var grid = root.Child("logoPanel", r => r.Stretch());
         m.logoPanel = grid;
-        Look.Keys(grid, m.FirstUnsolvedCell);
+        // Back on the grid the focus is on the picture left, while it is still open.
+        Look.Keys(grid, m.FirstUnsolvedCell).Remember = true;
         Look.BackButton(game, grid, "gridBack").Bind(m.OnBackClick);
 
         var strip = grid.Child("gridScroll", r =>

@@ -40,6 +40,7 @@ public sealed partial class LogoManager
             return;
         }
         store.SetInt(StoreKeys.HintCount, hintCount - 1);
+        NoteHelp();
         HintPanel.SetActive(true);
         HintTxt.Value = store.GetText(StoreKeys.ThirdHint(logoIndex));
         // One hint a visit: the button stays grey until the picture is left.
@@ -75,6 +76,7 @@ public sealed partial class LogoManager
         store.SetInt(StoreKeys.GemsClick, 1);
         numberOfGemsCount--;
         store.SetInt(StoreKeys.Gems, numberOfGemsCount);
+        NoteHelp();
         GemsCountTxt.Value = Dec(store.GetInt(StoreKeys.Gems));
         backBtn.SetActive(false);
         WrongImage.Enabled = false;

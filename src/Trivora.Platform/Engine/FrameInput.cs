@@ -1,6 +1,6 @@
 namespace Trivora.Platform;
 
-public enum Key { Escape, Enter, Backspace, Tab, Space, Left, Right, Up, Down, Shift, M }
+public enum Key { Escape, Enter, Backspace, Tab, Space, Left, Right, Up, Down, Shift, M, PageUp, PageDown, Home, End }
 
 public enum InputKind { PointerMove, PointerDown, PointerUp, Wheel, KeyDown, KeyUp, Text }
 

@@ -410,6 +410,10 @@ public sealed class ScriptDriver
         "down" => Key.Down,
         "shift" => Key.Shift,
         "m" => Key.M,
-        _ => throw new ScriptFailure($"key wants escape, enter, backspace, tab, shift+tab, space, left, right, up, down, shift or m, not '{text}'"),
+        "pageup" => Key.PageUp,
+        "pagedown" => Key.PageDown,
+        "home" => Key.Home,
+        "end" => Key.End,
+        _ => throw new ScriptFailure($"key wants escape, enter, backspace, tab, shift+tab, space, left, right, up, down, shift, m, pageup, pagedown, home or end, not '{text}'"),
     };
 }
