@@ -12,10 +12,10 @@ public sealed class Button : Widget
 
     public Button() => RaycastTarget = true;
 
-    public bool Interactable { get; set => ShownChanges.Set(ref field, value); } = true;
+    public bool Interactable { get; set => ShownChanges.Set(Object, ref field, value); } = true;
 
     /// <summary>Whether the keyboard focus may rest here (an ad's body may be clicked, never focused).</summary>
-    public bool Focusable { get; set => ShownChanges.Set(ref field, value); } = true;
+    public bool Focusable { get; set => ShownChanges.Set(Object, ref field, value); } = true;
 
     /// <summary>
     /// What a press does while the button cannot be pressed: says why (a locked board). With one the
@@ -27,7 +27,7 @@ public sealed class Button : Widget
         set
         {
             field = value;
-            ShownChanges.Note();
+            NoteShown();
         }
     }
 
@@ -40,7 +40,7 @@ public sealed class Button : Widget
         private set
         {
             field = value;
-            ShownChanges.Note();
+            NoteShown();
         }
     }
 
@@ -132,7 +132,7 @@ public sealed class InputField : Widget
     public Color Border { get; set; } = new(0.8f, 0.8f, 0.85f);
     public Color FocusBorder { get; set; } = new(1f, 0.55f, 0.26f);
     public Color SelectionColor { get; set; } = new(0.62f, 0.78f, 1f);
-    public bool Interactable { get; set => ShownChanges.Set(ref field, value); } = true;
+    public bool Interactable { get; set => ShownChanges.Set(Object, ref field, value); } = true;
 
     /// <summary>The button that Enter presses, through the normal pointer path.</summary>
     public Button? SubmitButton { get; set; }
