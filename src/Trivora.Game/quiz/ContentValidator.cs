@@ -126,9 +126,9 @@ public static class ContentValidator
             }
         }
         // Pictures past the fifteenth are never shown; too few leave the level unplayable.
-        if (logos.Count != ContentFormat.PicturesPerLevel)
-            problems.Add(new(level, null, $"it lists {logos.Count} pictures, exactly {ContentFormat.PicturesPerLevel} are needed")
-                { Blocks = logos.Count < ContentFormat.PicturesPerLevel });
+        var count = $"it lists {logos.Count} pictures, exactly {ContentFormat.PicturesPerLevel} are needed";
+        if (logos.Count < ContentFormat.PicturesPerLevel) problems.Add(ContentProblem.Blocking(level, null, count));
+        else if (logos.Count > ContentFormat.PicturesPerLevel) problems.Add(new(level, null, count));
         return problems;
     }
 
