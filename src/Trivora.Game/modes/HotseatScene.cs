@@ -38,8 +38,9 @@ public static class HotseatScene
         Look.Keys(timeout, () => ok);
         // Last, so it stays pressable over both panels' shades.
         var back = Look.BackButton(game, root, "backButton");
-        // The match has no back key of its own: Escape presses its back button, as a click would.
-        Look.Keys(root, () => stage.Field, back);
+        // The match has no back key of its own: Escape presses its back button, as a click would,
+        // until the first turn; from then to the verdict it asks first.
+        var keys = Look.Keys(root, () => stage.Field, back);
 
         var controller = root.Child("HotseatManager", r => r.At(0, 0, 0, 0));
         var manager = new HotseatManager
@@ -51,7 +52,7 @@ public static class HotseatScene
             WrongImageSound = Look.Sound(root, "WrongImageSound", "wrong"),
             submitSound = Look.Sound(root, "submitSound", "correct"),
             btnClickSound = Look.Sound(root, "btnClickSound", "click"),
-            inter = ads,
+            inter = ads, keys = keys, backButton = back,
         };
         for (int c = 1; c <= ContentFormat.Levels; c++)
             manager.logoText[c - 1] = game.Assets.LoadTextAsset(ContentFormat.ContentAsset(c));
@@ -61,6 +62,10 @@ public static class HotseatScene
             hud.icons[icon] = Look.Ui(game, icon);
         controller.AddComponent(hud);
 
+        // Above everything, the back button too.
+        manager.leaveMatch = Look.Confirmation(game, root, "leaveMatch", "home", "Leave the match?",
+            "The points of this match will be lost.",
+            ("Stay", ButtonStyle.Secondary, manager.OnStayClick), ("Leave", ButtonStyle.Danger, manager.OnHotSeatGameplayBack));
         stage.Submit.Bind(manager.OnSubmitClick);
         stage.BoardSubmit.Bind(manager.OnSubmitClick);
         stage.Skip.Bind(manager.OnSkipClick);
@@ -302,24 +307,26 @@ public sealed class HotseatHud : Behaviour
     private void ArrangePanels()
     {
         bool over = manager.GameOverPanel.ActiveSelf, between = manager.TimeoutPanel.ActiveSelf;
-        bool playingOn = over && !between && RequireEngine().Clock.TimeScale > 0;
+        bool playingOn = over && !between && (RequireEngine().Clock.TimeScale > 0 || manager.Asking);
         if (manager.TimeoutPanel.GetComponent<Image>() is { } shade) shade.Enabled = !(over && between);
         if (manager.GameOverPanel.GetComponent<Image>() is { } overShade) overShade.Enabled = !playingOn;
         // The verdict takes the round card's place: the match has been decided.
         roundText.Object.Parent?.SetActive(!playingOn);
         bool together = over && between;
         // The small verdict is laid out at its own size, not shrunk, so its words stay readable.
-        if (playingOn != verdictCompact)
+        bool narrow = playingOn && lettersUp;
+        if (playingOn != verdictCompact || narrow != verdictNarrow)
         {
-            VerdictCard.LayOut(gameOverCard, verdictCompact = playingOn);
+            bool goesOn = playingOn && !verdictCompact;
+            verdictNarrow = narrow;
+            VerdictCard.LayOut(gameOverCard, verdictCompact = playingOn, narrow ? SideWidth() : VerdictCard.CompactW);
             // The round goes on: Enter must submit a name, not take the verdict's way out.
-            if (playingOn) RequireEngine().Focus(manager.ansText);
+            if (goesOn) RequireEngine().Focus(manager.ansText);
         }
-        if (playingOn && lettersUp && RequireEngine().PlacementOf(p2Card.Object) is { } side)
+        if (narrow && RequireEngine().PlacementOf(p2Card.Object) is { } side)
         {
-            // Over the smaller stage the verdict, a little smaller too, hangs under player 2's card.
-            float h = VerdictCard.CompactH * LettersVerdictScale;
-            Place(gameOverCard, side.Rect.Center.X / Engine.CanvasWidth, (side.Rect.Bottom + 4 + h / 2) / Engine.CanvasHeight, LettersVerdictScale);
+            // Over the smaller stage the verdict, as narrow as the column, hangs under player 2's card.
+            Place(gameOverCard, side.Rect.Center.X / Engine.CanvasWidth, (side.Rect.Bottom + 4 + VerdictCard.CompactH / 2) / Engine.CanvasHeight, 1f);
         }
         else if (playingOn) Place(gameOverCard, VerdictSpot.X, VerdictSpot.Y, 1f);
         else Place(gameOverCard, together ? SideBySideLeft : 0.5f, 0.5f, together ? SideBySideScale : 1f);
@@ -331,8 +338,9 @@ public sealed class HotseatHud : Behaviour
     /// <summary>Whether the letter board shows: the stage, and the small verdict over it, are drawn smaller.</summary>
     public bool lettersUp;
 
-    // Its smallest words stay at 18 units.
-    private const float LettersVerdictScale = 0.9f;
+    private bool verdictNarrow;
+
+    private float SideWidth() => RequireEngine().PlacementOf(p2Card.Object)?.Rect.W ?? VerdictCard.CompactW;
 
     /// <summary>The match goes on with the small verdict beside it.</summary>
     public bool VerdictCompact => verdictCompact;
@@ -378,7 +386,7 @@ internal static class VerdictCard
 {
     public const float FullW = 640, FullH = 460, CompactW = 270, CompactH = 196;
 
-    public static void LayOut(GameObject card, bool compact)
+    public static void LayOut(GameObject card, bool compact, float compactWidth = CompactW)
     {
         var trophy = card.Find("trophy")!;
         var title = card.Find("gameOverTitle")!;
@@ -387,7 +395,7 @@ internal static class VerdictCard
         var leave = card.Find("leaveButton")!;
         var label = leave.Find("leaveButtonLabel")!;
         var icon = leave.Find("leaveButtonIcon");
-        float w = compact ? CompactW : FullW, h = compact ? CompactH : FullH;
+        float w = compact ? compactWidth : FullW, h = compact ? CompactH : FullH;
         card.Rect.Centered(0.5f, 0.5f, w, h);
         if (compact)
         {

@@ -199,13 +199,15 @@ public static class ContentValidator
     }
 
     /// <summary>
-    /// True when the hint holds the name as whole words, ignoring case, blanks and hyphens: "sea
-    /// shell", "sea-shell" and "Seashell" all give away SEASHELL, while "giant" does not give away ANT.
+    /// True when the hint holds the name or its plural as whole words, ignoring case, blanks and
+    /// hyphens: "sea shell", "sea-shell", "Seashells" all give away SEASHELL, "crystals" gives away
+    /// CRYSTAL and "berries" BERRY, while "giant" does not give away ANT.
     /// </summary>
     public static bool GivesAway(string hint, string name)
     {
         var wanted = string.Concat(name.Where(char.IsLetterOrDigit)).ToLowerInvariant();
         if (wanted.Length == 0) return false;
+        string[] forms = [wanted, .. Plurals(wanted)];
         var words = new List<string>();
         var word = new System.Text.StringBuilder();
         foreach (var ch in hint + " ")
@@ -220,13 +222,21 @@ public static class ContentValidator
         for (int from = 0; from < words.Count; from++)
         {
             var run = "";
-            for (int to = from; to < words.Count && run.Length < wanted.Length; to++)
+            for (int to = from; to < words.Count && run.Length < wanted.Length + 2; to++)
             {
                 run += words[to];
-                if (run == wanted) return true;
+                if (forms.Contains(run)) return true;
             }
         }
         return false;
+    }
+
+    /// <summary>The regular English plurals of a word: -s, -es, and -ies for a -y after a consonant.</summary>
+    private static IEnumerable<string> Plurals(string word)
+    {
+        yield return word + "s";
+        yield return word + "es";
+        if (word.Length > 1 && word[^1] == 'y' && !"aeiou".Contains(word[^2])) yield return word[..^1] + "ies";
     }
 
     /// <summary>

@@ -82,7 +82,8 @@ public static partial class GamePlayScene
     {
         var grid = root.Child("logoPanel", r => r.Stretch());
         m.logoPanel = grid;
-        Look.Keys(grid, m.FirstUnsolvedCell);
+        // Back on the grid the focus is on the picture left, while it is still open.
+        Look.Keys(grid, m.FirstUnsolvedCell).Remember = true;
         Look.BackButton(game, grid, "gridBack").Bind(m.OnBackClick);
 
         var strip = grid.Child("gridScroll", r =>
@@ -204,6 +205,7 @@ public static partial class GamePlayScene
         var submit = Look.Button(controls, "submitBtn", "Submit", column.Item(84, before: 18), ButtonStyle.Success, Look.Ui(game, "submit"), 36)
             .Bind(m.OnSubmitClick);
         m.ansText.SubmitButton = submit;
+        m.submitBtn = submit;
         Look.Keys(view, () => m.ansText);
 
         var helps = Layout.Row(controls.Child("helpRow", column.Item(80, before: 20)), gap: 10);
@@ -218,8 +220,8 @@ public static partial class GamePlayScene
     }
 
     // The letters take the submit button's place under the field (their own submit key ends them);
-    // the hint and extra rows stand a little lower and lower, clear of the notes' band.
-    private const float BoardTop = 158, BoardHeight = 174, BoardRowHeight = 72, BoardRowGap = 12;
+    // the hint and extra rows stand lower, a little lower, clear of the hint panel.
+    private const float BoardTop = 158, BoardHeight = 168, BoardRowHeight = 68, BoardRowGap = 10;
 
     private static void Letters(Engine game, GameObject controls, LogoManager m, Button submit, GameObject helps, GameObject extras)
     {
@@ -230,7 +232,7 @@ public static partial class GamePlayScene
             r.OffsetMin = new Vec2(0, BoardTop);
             r.OffsetMax = new Vec2(0, BoardTop + BoardHeight);
         }, m.ansText, m.OnSubmitClick);
-        float helpTop = BoardTop + BoardHeight + 14, extraTop = helpTop + BoardRowHeight + BoardRowGap;
+        float helpTop = BoardTop + BoardHeight + 12, extraTop = helpTop + BoardRowHeight + BoardRowGap;
         var places = new BoardPlaces()
             .Hide(submit.Object)
             .Move(helps, 0, helpTop - helps.Rect.OffsetMin.Y, BoardRowHeight)

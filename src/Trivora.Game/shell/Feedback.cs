@@ -14,7 +14,11 @@ public sealed class Shake : Behaviour
 
     public bool Shaking => left > 0;
 
-    public void Play() => left = Seconds;
+    /// <summary>Shakes, unless the player asked for reduced motion.</summary>
+    public void Play()
+    {
+        if (!Look.StillScreens(RequireEngine())) left = Seconds;
+    }
 
     protected override void FrameStep()
     {
@@ -65,11 +69,15 @@ public sealed class Toast : Behaviour
         return toast;
     }
 
+    /// <summary>A line the note stands over while it shows: hidden meanwhile, so neither covers the other.</summary>
+    public GameObject? Replaces;
+
     public void Show(string message)
     {
         text.Value = message;
         left = Seconds;
         card.SetActive(true);
+        Replaces?.SetActive(false);
         Step(0);
     }
 
@@ -83,11 +91,14 @@ public sealed class Toast : Behaviour
         float y = clear is { } c && c.Panels.Any(p => p.ActiveInHierarchy) ? c.Top : top;
         card.Rect.Centered(0.5f, 0, Width, height, 0, y + height / 2);
         float shown = Seconds - left;
-        float alpha = Math.Clamp(Math.Min(shown, left) / Fade, 0, 1);
+        // With reduced motion the note is there at once and gone at once.
+        float alpha = Look.StillScreens(RequireEngine()) ? 1 : Math.Clamp(Math.Min(shown, left) / Fade, 0, 1);
         card.Rect.Scale = new Vec2(0.92f + 0.08f * alpha, 0.92f + 0.08f * alpha);
         foreach (var image in card.SelfAndDescendants().SelectMany(o => o.GetComponents<Image>()))
             image.Tint = image.Tint.WithAlpha(alpha);
         text.Color = text.Color.WithAlpha(alpha);
-        if (left <= 0) card.SetActive(false);
+        if (left > 0) return;
+        card.SetActive(false);
+        Replaces?.SetActive(true);
     }
 }

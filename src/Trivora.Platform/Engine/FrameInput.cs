@@ -1,6 +1,6 @@
 namespace Trivora.Platform;
 
-public enum Key { Escape, Enter, Backspace, Tab, Space, Left, Right, Up, Down, Shift, M }
+public enum Key { Escape, Enter, Backspace, Tab, Space, Left, Right, Up, Down, Shift, M, PageUp, PageDown, Home, End }
 
 /// <summary>A gamepad's buttons, by where they sit on any pad (A the lower face button, Start the menu button).</summary>
 public enum PadButton { A, B, X, Y, Start, Up, Down, Left, Right, LeftShoulder, RightShoulder }

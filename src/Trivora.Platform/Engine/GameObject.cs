@@ -39,6 +39,14 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>Whether this object is the given one or lies somewhere inside it.</summary>
+    public bool IsWithin(GameObject ancestor)
+    {
+        for (var o = this; o != null; o = o.Parent)
+            if (o == ancestor) return true;
+        return false;
+    }
+
     /// <summary>Shows or hides this object; behaviours below hear shown/hidden as the hierarchy changes.</summary>
     public void SetActive(bool value)
     {

@@ -245,6 +245,7 @@ public sealed class ScriptDriver
         ["hold"] = Hold,
         ["focus"] = c => { c.Input.Focus = Choice(c, ("lost", false), ("gained", true)); Wait(1); },
         ["network"] = c => game.Network.Forced = Choice(c, ("on", true), ("off", false)),
+        ["date"] = c => game.Calendar.Fixed = Date(c.Arg(0)),
         ["store-int"] = c => game.Store.SetInt(c.Arg(0), (int)c.Number(1)),
         ["store-text"] = c => game.Store.SetText(c.Arg(0), c.Tail),
         ["load"] = Load,
@@ -413,6 +414,11 @@ public sealed class ScriptDriver
         return null;
     }
 
+    // The local date the game sees from this line on, as YYYY-MM-DD.
+    private static DateOnly Date(string text) =>
+        DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)
+            ? date : throw new ScriptFailure($"date wants YYYY-MM-DD, not '{text}'");
+
     private static string Unquote(string value) => value == "\"\"" ? "" : value;
 
     private static string RestAfterFirst(string rest)
@@ -458,6 +464,10 @@ public sealed class ScriptDriver
         "down" => Key.Down,
         "shift" => Key.Shift,
         "m" => Key.M,
-        _ => throw new ScriptFailure($"key wants escape, enter, backspace, tab, shift+tab, space, left, right, up, down, shift or m, not '{text}'"),
+        "pageup" => Key.PageUp,
+        "pagedown" => Key.PageDown,
+        "home" => Key.Home,
+        "end" => Key.End,
+        _ => throw new ScriptFailure($"key wants escape, enter, backspace, tab, shift+tab, space, left, right, up, down, shift, m, pageup, pagedown, home or end, not '{text}'"),
     };
 }

@@ -20,6 +20,20 @@ public sealed class Button : Widget
     /// <summary>Whether a finger's touch presses it as it lands, not as it lifts (the letters of a letter board).</summary>
     public bool Immediate { get; set; }
 
+    /// <summary>
+    /// What a press does while the button cannot be pressed: says why (a locked board). With one the
+    /// button keeps its place in the keyboard's order.
+    /// </summary>
+    public Action? LockedPress
+    {
+        get;
+        set
+        {
+            field = value;
+            ShownChanges.Note();
+        }
+    }
+
     /// <summary>The object the focus ring goes round (a picture's card rather than the picture); null: the button's own.</summary>
     public GameObject? FocusFrame { get; set; }
 
@@ -67,6 +81,7 @@ public sealed class Button : Widget
     /// <summary>Runs the handler if the button is pressable; errors go to the log.</summary>
     internal bool Click(Engine game)
     {
+        if (!Interactable && LockedPress is { } locked) game.Invoke(this, "locked " + (Handler ?? "button"), locked);
         if (!Interactable || invoke == null) return false;
         ClickCount++;
         game.Invoke(this, Handler ?? "click", invoke);
@@ -120,7 +135,16 @@ public sealed class InputField : Widget
     public Color Border { get; set; } = new(0.8f, 0.8f, 0.85f);
     public Color FocusBorder { get; set; } = new(1f, 0.55f, 0.26f);
     public Color SelectionColor { get; set; } = new(0.62f, 0.78f, 1f);
-    public bool Interactable { get; set => ShownChanges.Set(ref field, value); } = true;
+    /// <summary>Whether the field takes typing; its letter board goes while it does not.</summary>
+    public bool Interactable
+    {
+        get;
+        set
+        {
+            ShownChanges.Set(ref field, value);
+            Board?.Refresh();
+        }
+    } = true;
 
     /// <summary>The button that Enter presses, through the normal pointer path.</summary>
     public Button? SubmitButton { get; set; }

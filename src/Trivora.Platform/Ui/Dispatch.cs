@@ -146,6 +146,24 @@ public sealed partial class Engine
     private static Widget? TargetAt(Vec2 point, IReadOnlyList<Placement> placements) =>
         HitTest(point, placements) is { } h ? Handler(h.Placement.Object) ?? h.Widget : null;
 
+    /// <summary>
+    /// Whether a click anywhere on the widget's visible rectangle reaches it: at its centre and at its
+    /// four corners (half a unit in) the pointer lands on the widget or on something inside it (a
+    /// cell's mark). A panel over any part of a control, a corner or its lower quarter, puts it out
+    /// of reach.
+    /// </summary>
+    public bool WithinReach(Widget widget)
+    {
+        if (!widget.Object.ActiveInHierarchy || PlacementOf(widget.Object) is not { } p) return false;
+        var visible = p.Rect.Intersect(p.Clip);
+        if (visible.W <= 0 || visible.H <= 0) return false;
+        float dx = Math.Min(0.5f, visible.W / 2), dy = Math.Min(0.5f, visible.H / 2);
+        float left = visible.X + dx, right = visible.Right - dx, top = visible.Y + dy, bottom = visible.Bottom - dy;
+        var placements = Placements();
+        Vec2[] points = [visible.Center, new(left, top), new(right, top), new(left, bottom), new(right, bottom)];
+        return points.All(point => HitTest(point, placements) is { } hit && hit.Placement.Object.IsWithin(widget.Object));
+    }
+
     private void PointerDownAt(Vec2 point)
     {
         LetGoOfPointer();
@@ -250,11 +268,15 @@ public sealed partial class Engine
 
     private IEnumerable<InputField> AllFields() => Layers().SelectMany(l => l.FindAll<InputField>());
 
-    /// <summary>The field that typing goes to: the focused one, else the first shown one.</summary>
+    /// <summary>
+    /// The field that typing goes to: the focused one, else the first shown one; only a field a click
+    /// would reach now, so nothing typed under a dialog, a card or an ad lands in the field beneath.
+    /// </summary>
     public InputField? TypingTarget()
     {
+        var reachable = FocusCandidates();
         var shown = Layers().Reverse().SelectMany(l => l.FindAll<InputField>())
-            .Where(f => f.Enabled && f.Interactable && f.Object.ActiveInHierarchy).ToList();
+            .Where(f => f.Enabled && f.Interactable && f.Object.ActiveInHierarchy && reachable.Any(c => c.Widget == f)).ToList();
         if (Covered) shown = shown.Where(f => f.Object.Layer == ClientLayer).ToList();
         return shown.FirstOrDefault(f => f.Focused) ?? shown.FirstOrDefault();
     }
@@ -275,8 +297,10 @@ public sealed partial class Engine
         switch (key)
         {
             case Key.Tab: MoveFocus(Input.KeyHeld(Key.Shift) ? -1 : 1); return;
-            case Key.Left: MoveFocus(FocusDirection.Left); return;
-            case Key.Right: MoveFocus(FocusDirection.Right); return;
+            case Key.Left when !MoveInRun(key): MoveFocus(FocusDirection.Left); return;
+            case Key.Right when !MoveInRun(key): MoveFocus(FocusDirection.Right); return;
+            case Key.Left or Key.Right: return;
+            case Key.Home or Key.End or Key.PageUp or Key.PageDown: MoveInRun(key); return;
             case Key.Up: MoveFocus(FocusDirection.Up); return;
             case Key.Down: MoveFocus(FocusDirection.Down); return;
             case Key.Space: PressFocused(); return;

@@ -16,8 +16,8 @@ public sealed class InputSettings : SettingsSection
 /// rubbing-out key); its submit key is bound to the screen's own submit handler. A letter goes into
 /// the field as a typed one does, so the field's own limit and the screen's upper-casing apply alike.
 /// The board comes up with its screen unless the player came there on the keyboard, and goes the
-/// moment a key is pressed there (unless the Input:Letters setting says always); a pad's button, or
-/// a click or a tap on the field, brings it back. The engine tells it before the key or button acts,
+/// moment a key is pressed there (unless the Input:Letters setting says always) or while the field
+/// takes no typing (a revealed name); a pad's button, or a click or a tap on the field, brings it back. The engine tells it before the key or button acts,
 /// so what the key does sees the screen as it will stand. The behaviour sits beside the keys (on
 /// their parent), since it keeps watching while they are put away.
 /// </summary>
@@ -54,11 +54,22 @@ public sealed class LetterBoard : Behaviour
 
     private bool keyboard;
 
-    // Each time its screen comes up, the board follows what the player came there with.
-    protected override void Shown() => Use(RequireEngine().Input.LastDevice == InputDevice.Keyboard);
+    private bool reachable;
 
-    // The setting may change while the game runs (the settings panel).
-    protected override void FrameStep() => Refresh();
+    // Each time its screen comes up, or a panel over the field goes, the board follows what the
+    // player came with.
+    protected override void Shown() => Follow(RequireEngine());
+
+    protected override void FrameStep()
+    {
+        var game = RequireEngine();
+        bool now = game.FocusCandidates().Any(c => c.Widget == target);
+        if (now && !reachable) Follow(game);
+        else Refresh();
+        reachable = now;
+    }
+
+    private void Follow(Engine game) => Use(game.Input.LastDevice == InputDevice.Keyboard);
 
     /// <summary>The player pressed a key on a keyboard (true), or a pad's button or the field itself, on the board's screen.</summary>
     internal void Use(bool onKeyboard)
@@ -67,10 +78,11 @@ public sealed class LetterBoard : Behaviour
         Refresh();
     }
 
-    private void Refresh()
+    internal void Refresh()
     {
-        var game = RequireEngine();
-        bool up = !keyboard || game.Settings.Read<InputSettings>(InputSettings.Section, game.Log).Letters == LettersMode.Always;
+        if (Engine is not { } game || target == null) return;
+        bool up = target.Interactable &&
+            (!keyboard || game.Settings.Read<InputSettings>(InputSettings.Section, game.Log).Letters == LettersMode.Always);
         if (up == Up) return;
         Up = up;
         Keys?.SetActive(up);

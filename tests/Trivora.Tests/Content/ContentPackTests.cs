@@ -65,6 +65,9 @@ public sealed class ContentPackTests(PackFolder folder) : IClassFixture<PackFold
         }
         using (var again = Session(data, folder.Pack + Path.DirectorySeparatorChar))
             Assert.Equal(5, again.Store.GetInt("totalCorrect"));
+        // The content folder itself, as tab completion writes it: the same pack, the same store.
+        using (var slash = Session(data, Path.Combine(folder.Pack, "content") + Path.DirectorySeparatorChar))
+            Assert.Equal(5, slash.Store.GetInt("totalCorrect"));
         using (var named = Session(data, AssetLibrary.DefaultRoot()))
             Assert.Equal(2, named.Store.GetInt("totalCorrect"));
 
@@ -96,6 +99,20 @@ public sealed class ContentPackTests(PackFolder folder) : IClassFixture<PackFold
         using var shipped = TestGame.Create(Trivora.Game.Shell.Scenes.MainMenu);
         Assert.Equal("FRUITS", shipped.TextOf("boardTitle1"));
         Assert.Equal("VEGETABLES", shipped.TextOf("learnTitle2"));
+    }
+
+    [Fact]
+    public void A_store_named_after_the_content_folder_with_a_trailing_slash_is_taken_over()
+    {
+        var data = Path.Combine(folder.Root, "data-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        var pack = ContentPack.Resolve(Path.Combine(folder.Pack, "content") + Path.DirectorySeparatorChar);
+        Assert.NotEqual(pack.StoreFileName, pack.FormerStoreFileName);
+        using (var s = SqliteProgressStore.Open(Path.Combine(data, pack.FormerStoreFileName), new GameLog())) s.SetInt("totalCorrect", 7);
+
+        using (var played = Session(data, folder.Pack))
+            Assert.Equal(7, played.Store.GetInt("totalCorrect"));
+        Assert.Equal([pack.StoreFileName], Directory.GetFiles(data, "progress*").Select(Path.GetFileName));
     }
 
     [Theory]

@@ -78,14 +78,21 @@ public class ContentValidatorTests
     [InlineData("Hold it to your ear", "SEA SHELL", false)]
     [InlineData("A sea shell", "SEASHELL", true)]
     [InlineData("A Sea-Shell", "SEASHELL", true)]
-    [InlineData("Spiral seashells", "SEA SHELL", false)]
+    [InlineData("Spiral seashells", "SEA SHELL", true)]      // a plural gives it away too
+    [InlineData("Spiral seashellfish", "SEA SHELL", false)]
     [InlineData("One seashell!", "SEA SHELL", true)]
     [InlineData("A giant of the plains", "ANT", false)]
     [InlineData("It is an ant, really", "ANT", true)]
     [InlineData("Table-tennis bats", "TABLE TENNIS", true)]
     [InlineData("Named after the pomegranate", "GARNET", false)]
     [InlineData("Fields of TULIPS in spring", "TULIPS", true)]
-    [InlineData("Fields of tulips in spring", "TULIP", false)]
+    [InlineData("Fields of tulips in spring", "TULIP", true)]
+    [InlineData("Six-sided clear crystals", "CRYSTAL", true)]
+    [InlineData("Baked blueberries", "BLUEBERRY", true)]
+    [InlineData("Two fine boxes", "BOX", true)]
+    [InlineData("Two donkeys", "DONKEY", true)]
+    [InlineData("An antsy pup", "ANT", false)]
+    [InlineData("The bees' knees", "BEE", true)]
     [InlineData("No name at all", "--", false)]
     public void A_hint_gives_a_name_away_when_it_holds_it_as_whole_words(string hint, string name, bool givesAway) =>
         Assert.Equal(givesAway, ContentValidator.GivesAway(hint, name));

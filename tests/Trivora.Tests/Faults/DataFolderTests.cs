@@ -174,10 +174,15 @@ public sealed class DataFolderTests : IDisposable
 
         Assert.Equal(before, File.ReadAllBytes(db));
         Assert.Equal(files, Directory.GetFiles(data).Order().ToList());
-        if (which != "ours")
+        if (which == "foreign")
         {
             Assert.Equal(1, run.Code);
-            Assert.Contains(which == "foreign" ? "belongs to another program" : "a row has no key", Assert.Single(run.ErrLines));
+            Assert.Contains("belongs to another program", Assert.Single(run.ErrLines));
+        }
+        else if (which == "a row without a key")
+        {
+            Assert.Equal(("", 0), (run.Out, run.Code));
+            Assert.Contains("a row has no key", Assert.Single(run.ErrLines));
         }
         else Assert.Equal(("Gems\tint\t3\n", 0), (run.Out, run.Code));
     }
