@@ -161,8 +161,24 @@ public sealed class TestGame : IDisposable
     public IEnumerable<string> UnexpectedErrors() =>
         Log.Errors.Where(e => !expectedErrors.Any(x => e.Contains(x, StringComparison.Ordinal)));
 
+    private bool handedOn;
+
+    /// <summary>
+    /// Ends this run and starts the game again on the same data folder, as a player's next start:
+    /// the new game owns the folder from then on.
+    /// </summary>
+    public TestGame Restart(string? scene = null, Dictionary<string, string?>? settings = null)
+    {
+        var unexpected = UnexpectedErrors().ToList();
+        if (unexpected.Count > 0) throw new InvalidOperationException("the game logged an unexpected error:\n" + string.Join("\n", unexpected));
+        handedOn = true;
+        session.Dispose();
+        return Create(scene, settings: settings, dataDir: DataDir);
+    }
+
     public void Dispose()
     {
+        if (handedOn) return;
         var unexpected = UnexpectedErrors().ToList();
         session.Dispose();
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

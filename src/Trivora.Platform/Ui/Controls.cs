@@ -12,10 +12,10 @@ public sealed class Button : Widget
 
     public Button() => RaycastTarget = true;
 
-    public bool Interactable { get; set => ShownChanges.Set(ref field, value); } = true;
+    public bool Interactable { get; set => ShownChanges.Set(Object, ref field, value); } = true;
 
     /// <summary>Whether the keyboard focus may rest here (an ad's body may be clicked, never focused).</summary>
-    public bool Focusable { get; set => ShownChanges.Set(ref field, value); } = true;
+    public bool Focusable { get; set => ShownChanges.Set(Object, ref field, value); } = true;
 
     /// <summary>Whether a finger's touch presses it as it lands, not as it lifts (the letters of a letter board).</summary>
     public bool Immediate { get; set; }
@@ -30,7 +30,7 @@ public sealed class Button : Widget
         set
         {
             field = value;
-            ShownChanges.Note();
+            NoteShown();
         }
     }
 
@@ -43,7 +43,7 @@ public sealed class Button : Widget
         private set
         {
             field = value;
-            ShownChanges.Note();
+            NoteShown();
         }
     }
 
@@ -141,7 +141,7 @@ public sealed class InputField : Widget
         get;
         set
         {
-            ShownChanges.Set(ref field, value);
+            ShownChanges.Set(Object, ref field, value);
             Board?.Refresh();
         }
     } = true;

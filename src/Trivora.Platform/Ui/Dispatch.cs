@@ -32,7 +32,7 @@ public sealed partial class Engine
     }
 
     /// <summary>What was found while nothing shown has changed since; else found again and kept.</summary>
-    private static T Kept<T>(ref (int Count, T Value)? slot, Func<T> find)
+    private T Kept<T>(ref (int Count, T Value)? slot, Func<T> find)
     {
         int now = ShownChanges.Count;
         if (slot is { } kept && kept.Count == now) return kept.Value;

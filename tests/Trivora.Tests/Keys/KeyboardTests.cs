@@ -56,6 +56,7 @@ public class KeyboardTests
         { Scenes.MainMenu, "resetMenu", "resetMenuNo" },
         { Scenes.GamePlay, "confirmationScreen", "confirmNoBtn" },
         { Scenes.GamePlay, "freeScreen", "freeBackBtn" },
+        { Scenes.GamePlay, "LevelCompletePanel", "completeBoardsBtn" },
     };
 
     [Theory]

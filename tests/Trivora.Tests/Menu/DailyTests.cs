@@ -69,6 +69,46 @@ public class DailyTests
         AssertReadable(game);
     }
 
+    [Fact]
+    public void A_solved_daily_is_shared_as_text_and_copied_whole()
+    {
+        var shell = new Trivora.Tests.Sharing.RecordingShell();
+        using var game = TestGame.Create("MainMenu", settings: new() { ["Ads:Enabled"] = "false" });
+        game.Engine.Clients.Register<IDesktopShell>(shell);
+        game.Engine.Calendar.Fixed = new DateOnly(2027, 1, 3);
+        game.Frames(2).Press(nameof(MainMenuScript.OnDailyClick)).Wait(0.6);
+        game.Type("cherry blossom").Key(Key.Enter).Press(nameof(dailyScript.OnDailyShare)).Wait(0.6);
+        Assert.Equal("Send your result to a friend", game.TextOf("shareSheetHint"));
+        Assert.False(game.Engine.FindObject("shareSheetOpen")!.GetComponent<Button>()!.Interactable);
+        game.Press("CopyShareText");
+        Assert.Equal(["Trivora Zendric daily #368: solved, streak 1"], shell.Clipboard);
+        game.Press("CloseShare").Frames(2);
+        Assert.True(game.Shown("dailyDone"));
+    }
+
+    [Fact]
+    public void A_daily_solved_stays_solved_at_the_next_start_and_the_streak_goes_on_the_day_after()
+    {
+        var game = TestGame.Create("MainMenu");
+        try
+        {
+            game.Engine.Calendar.Fixed = new DateOnly(2027, 1, 3);
+            game.Frames(2).Press(nameof(MainMenuScript.OnDailyClick)).Wait(0.6).Type("sakura").Key(Key.Enter);
+            game = game.Restart();
+            game.Engine.Calendar.Fixed = new DateOnly(2027, 1, 3);
+            game.Wait(7);
+            Assert.Equal(("Solved!", "Streak 1 · Best 1"), (game.TextOf("dailyCardStatus"), game.TextOf("dailyCardStreak")));
+            game.Engine.Calendar.Fixed = new DateOnly(2027, 1, 4);
+            game.Frames();
+            Assert.Equal("Solve today's!", game.TextOf("dailyCardStatus"));
+            Assert.Equal(1, new DailyRecord(game.Store).StreakOn(new DateOnly(2027, 1, 4)));
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
     private static void AssertReadable(TestGame game)
     {
         var faults = Backdrop.Texts(game.Scene).Where(r => r.Ratio < r.Needed).Select(r => r.ToString()).Distinct().ToList();
