@@ -364,9 +364,17 @@ public sealed class ScriptDriver
     {
         var button = c.Arg(0).ToLowerInvariant() switch
         {
-            "a" => PadButton.A, "b" => PadButton.B, "x" => PadButton.X, "y" => PadButton.Y, "start" => PadButton.Start,
-            "up" => PadButton.Up, "down" => PadButton.Down, "left" => PadButton.Left, "right" => PadButton.Right,
-            "lb" => PadButton.LeftShoulder, "rb" => PadButton.RightShoulder,
+            "a" => PadButton.A,
+            "b" => PadButton.B,
+            "x" => PadButton.X,
+            "y" => PadButton.Y,
+            "start" => PadButton.Start,
+            "up" => PadButton.Up,
+            "down" => PadButton.Down,
+            "left" => PadButton.Left,
+            "right" => PadButton.Right,
+            "lb" => PadButton.LeftShoulder,
+            "rb" => PadButton.RightShoulder,
             var other => throw new ScriptFailure($"pad wants a, b, x, y, start, up, down, left, right, lb or rb, not '{other}'"),
         };
         if (!host.Pad(button, true, out var error)) throw new ScriptFailure(error ?? "the pad's button was not pressed");
