@@ -120,7 +120,7 @@ public class SettingsTests
     }
 
     [Fact]
-    public void With_reduced_motion_a_wrong_answer_does_not_shake_the_field()
+    public void With_reduced_motion_a_wrong_answer_does_not_shake_the_field_and_a_note_does_not_grow_in()
     {
         foreach (var still in new[] { false, true })
         {
@@ -129,6 +129,9 @@ public class SettingsTests
             game.Frames(2).Press("OnLogoClick", 1).Type("NOT IT").Press("OnSubmitClick").Frames(3);
             var shake = game.Object("ansText").GetComponent<Shake>()!;
             Assert.Equal(!still, shake.Shaking);
+            game.Object("toast").GetComponent<Toast>()!.Show("Level 2 unlocked!");
+            game.Frames();
+            Assert.Equal(still, game.Object("toastCard").Rect.Scale == Vec2.One);
         }
     }
 }
