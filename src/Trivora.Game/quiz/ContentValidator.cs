@@ -49,9 +49,8 @@ public static class ContentValidator
             string? text = null;
             try
             {
-                text = BoundedFile.ReadText(file, AssetLibrary.MaxTextBytes);
-                if (text == null)
-                    problems.Add(new(level, null, $"the content file {Path.GetFileName(file)} is not a regular file of at most {AssetLibrary.MaxTextBytes / (1024 * 1024)} MB"));
+                text = BoundedFile.ReadText(file, AssetLibrary.MaxTextBytes, out var refused);
+                if (text == null) problems.Add(new(level, null, $"the content file {Path.GetFileName(file)} {refused}"));
             }
             catch (FileNotFoundException)
             {
@@ -269,14 +268,18 @@ public static class ContentValidator
 
     /// <summary>
     /// Null when the picture file is present, a regular file, a PNG of a size the game can hold,
-    /// decodes fully and is large enough.
+    /// decodes fully and is large enough; and so is its half-size copy, when one is shipped.
     /// </summary>
-    public static string? CheckPicture(string path)
+    public static string? CheckPicture(string path) =>
+        CheckPicture(path, Path.Combine(Path.GetFileName(Path.GetDirectoryName(path)) ?? "", Path.GetFileName(path)), null);
+
+    // halfOf: the size of the picture whose half-size copy this is.
+    private static string? CheckPicture(string path, string shown, (int Width, int Height)? halfOf)
     {
-        var shown = Path.Combine(Path.GetFileName(Path.GetDirectoryName(path)) ?? "", Path.GetFileName(path));
         if (ContentLimits.ReadPicture(path, shown, out var unreadable) is not { } bytes) return unreadable;
         if (!bytes.AsSpan().StartsWith(PngSignature)) return $"the picture {shown} is not a PNG file";
-        if (ContentLimits.CheckPictureSize(bytes, shown) is { } tooLarge) return tooLarge;
+        // The game's own check at load, before anything is decoded.
+        if (PictureFiles.Header(path, out var refused, halfOf) == null) return $"the picture {shown} {refused}";
         ImageResult image;
         try
         {
@@ -287,9 +290,14 @@ public static class ContentValidator
         {
             return ContentLimits.DescribeDamage(bytes, e, shown);
         }
+        if (halfOf != null) return null;
         if (image.Width < MinPictureSize || image.Height < MinPictureSize)
             return $"the picture {shown} is {image.Width} x {image.Height}, at least {MinPictureSize} x {MinPictureSize} is needed";
-        return null;
+        // Where the picture is drawn small the game reads its half-size copy in its place.
+        var half = PictureFiles.HalfPath(path, image.Width);
+        return half != null && PictureFiles.AnyEntry(half)
+            ? CheckPicture(half, Path.Combine(Path.GetDirectoryName(shown) ?? "", Path.GetFileName(Path.GetDirectoryName(half))!, Path.GetFileName(half)), (image.Width, image.Height))
+            : null;
     }
 
     private static string LevelFile(string contentDir, int level) => Path.Combine(contentDir, "level" + Dec(level) + ".xml");
