@@ -70,8 +70,17 @@ public sealed partial class HotseatManager
 
     private void ShowMatchOver(string verdict)
     {
-        GameOverPanel.SetActive(true);
+        ShowGameOverPanel();
         winText.Value = verdict;
+    }
+
+    // Beside the verdict the score cards show the points as they stand, the last turn's too (the
+    // cards change otherwise only when a turn begins).
+    private void ShowGameOverPanel()
+    {
+        GameOverPanel.SetActive(true);
+        p1Score.Value = Dec(player1Score);
+        p2Score.Value = Dec(player2Score);
         StartSequence(waitforShow());
     }
 
@@ -84,8 +93,7 @@ public sealed partial class HotseatManager
             else if (p2 > p1) player2Win++;
         }
         matchOver = true;
-        GameOverPanel.SetActive(true);
-        StartSequence(waitforShow());
+        ShowGameOverPanel();
         var verdict = hotSeat switch
         {
             1 => Verdict(p1, p2),

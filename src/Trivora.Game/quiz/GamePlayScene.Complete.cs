@@ -22,7 +22,7 @@ public static partial class GamePlayScene
             .Bind(m.OnCompleteBoardsClick);
         m.completeNextBtn = Look.Button(buttons.Object, "completeNextBtn", "Next level", buttons.Item(300), ButtonStyle.Primary,
             Look.Ui(game, "play"), 32).Bind(m.OnNextLevelClick);
-        Look.Keys(overlay, () => m.completeNextBtn.Object.ActiveSelf ? m.completeNextBtn : boards, boards);
+        Look.Keys(overlay, () => boards, boards);
         m.LevelCompletePanel = overlay;
     }
 }

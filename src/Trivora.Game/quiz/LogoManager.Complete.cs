@@ -39,7 +39,13 @@ public sealed partial class LogoManager
     private void NoteHelp() => Store.SetInt(StoreKeys.HelpUsed(logoIndex, L), 1);
 
     /// <summary>The card's Boards: leaves the level as the grid's back button does.</summary>
-    public void OnCompleteBoardsClick() => RunDeferred(waitforOnBackClick(), nameof(waitforOnBackClick));
+    public void OnCompleteBoardsClick() => RunDeferred(waitforCompleteBoards(), nameof(waitforCompleteBoards));
+
+    private IEnumerator<Wait?> waitforCompleteBoards() => After(0.5, () =>
+    {
+        LevelCompletePanel.SetActive(false);
+        LeaveToBoards();
+    });
 
     /// <summary>The card's Next level: plays the level after this one, which is open.</summary>
     public void OnNextLevelClick() => RunDeferred(waitforNextLevel(), nameof(waitforNextLevel));

@@ -144,14 +144,16 @@ public sealed partial class LogoManager
     /// <summary>Leaves the level through the grid's back button, telling the main menu to reopen the level boards.</summary>
     public void OnBackClick() => RunDeferred(waitforOnBackClick(), nameof(waitforOnBackClick));
 
-    private IEnumerator<Wait?> waitforOnBackClick() => After(0.5, () =>
+    private IEnumerator<Wait?> waitforOnBackClick() => After(0.5, LeaveToBoards);
+
+    private void LeaveToBoards()
     {
         var store = Store;
         store.SetInt(StoreKeys.BackMain, 1);
         store.SetInt(StoreKeys.MainMenuCheck, 1);
         store.SetInt(StoreKeys.Scores, SumOfScores());
         StartSequence(waitForMainMenuLoad(), nameof(waitForMainMenuLoad));
-    });
+    }
 
     private int SumOfScores()
     {

@@ -69,11 +69,15 @@ public sealed class Toast : Behaviour
         return toast;
     }
 
+    /// <summary>A line the note stands over while it shows: hidden meanwhile, so neither covers the other.</summary>
+    public GameObject? Replaces;
+
     public void Show(string message)
     {
         text.Value = message;
         left = Seconds;
         card.SetActive(true);
+        Replaces?.SetActive(false);
         Step(0);
     }
 
@@ -93,6 +97,8 @@ public sealed class Toast : Behaviour
         foreach (var image in card.SelfAndDescendants().SelectMany(o => o.GetComponents<Image>()))
             image.Tint = image.Tint.WithAlpha(alpha);
         text.Color = text.Color.WithAlpha(alpha);
-        if (left <= 0) card.SetActive(false);
+        if (left > 0) return;
+        card.SetActive(false);
+        Replaces?.SetActive(true);
     }
 }

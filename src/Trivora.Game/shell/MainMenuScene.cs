@@ -22,13 +22,17 @@ public static partial class MainMenuScene
         var ads = root.Child("inter", r => r.At(0, 0, 0, 0)).AddComponent(new facebookAds());
 
         var menu = new MainMenuScript { btnClickSound = click, GpAchieve = services, inter = ads };
+        var daily = new dailyScript { btnClickSound = click };
+        menu.daily = daily;
         menu.mainMenu = MainPanel(game, root, menu, services);
+        DailyCard(game, menu.mainMenu, menu, daily);
         menu.levelSel = LevelBoards(game, root, menu);
         menu.learnLevelSel = LearnBoards(game, root, menu);
         menu.challengeSel = ChallengeBoards(game, root, menu);
         menu.statisticsSel = StatisticsPanel(game, root, menu);
         menu.creditsSel = CreditsPanel(game, root, menu);
         menu.settingsSel = SettingsPanel(game, root, menu);
+        menu.dailySel = DailyPanel(game, root, menu, daily);
         // Beneath the confirmations: a question the player asked for stands above the notice.
         (menu.internetMenu, menu.internetOk) = InternetNotice(game, root, menu);
         menu.resetMenu = Look.Confirmation(game, root, "resetMenu", "reset", "Start over?",
@@ -39,6 +43,7 @@ public static partial class MainMenuScene
             ("Stay", ButtonStyle.Secondary, menu.confirmationNoBtn), ("Quit", ButtonStyle.Danger, menu.confirmationYesBtn));
 
         root.Child("MainMenuController", r => r.At(0, 0, 0, 0)).AddComponent(menu);
+        root.Child("DailyController", r => r.At(0, 0, 0, 0)).AddComponent(daily);
         MusicKeeper(root);
     }
 
@@ -72,7 +77,8 @@ public static partial class MainMenuScene
         Look.Label(total, "totalCaption", "Solved", pill.Item(106, before: 10), 24, Look.InkSoft, bold: true, align: HAlign.Left);
         menu.totalCount = Look.Label(total, "totalCount", "0 / 225", pill.Item(146), 30, Look.Ink, bold: true, align: HAlign.Right);
 
-        Look.Keys(panel, () => panel.Find("playButton")?.GetComponent<Button>());
+        // Back from a panel the focus is on the button that opened it, even when a play scene came between.
+        Look.Keys(panel, () => panel.Find(menu.ReturnOpener ?? "playButton")?.GetComponent<Button>()).Remember = true;
         (string Name, string Label, string Icon, ButtonStyle Style, Action Handler)[] big =
         [
             ("playButton", "Play", "play", ButtonStyle.Primary, menu.OnPlayClick),

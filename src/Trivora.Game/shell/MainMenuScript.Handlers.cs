@@ -17,6 +17,8 @@ public sealed partial class MainMenuScript
     public void OnCreditsBack() => Deferred.Run(this, btnClickSound, waitforCreditsBack(), nameof(waitforCreditsBack));
     public void OnSettingsClick() => Deferred.Run(this, btnClickSound, waitforSettings(), nameof(waitforSettings));
     public void OnSettingsBack() => Deferred.Run(this, btnClickSound, waitforSettingsBack(), nameof(waitforSettingsBack));
+    public void OnDailyClick() => Deferred.Run(this, btnClickSound, waitforDaily(), nameof(waitforDaily));
+    public void OnDailyBack() => Deferred.Run(this, btnClickSound, waitforDailyBack(), nameof(waitforDailyBack));
     public void OnStatisticsBack() => Deferred.Run(this, btnClickSound, waitforStatisticsBack(), nameof(waitforStatisticsBack));
     public void OnNoResetClick() => Deferred.Run(this, btnClickSound, waitforOnResetNOClick(), nameof(waitforOnResetNOClick));
     public void OnYesResetClick() => Deferred.Run(this, btnClickSound, waitforOnResetYesClick(), nameof(waitforOnResetYesClick));
@@ -57,6 +59,15 @@ public sealed partial class MainMenuScript
     private IEnumerator<Wait?> waitforCreditsBack() => Switch(creditsSel, mainMenu);
     private IEnumerator<Wait?> waitforSettings() => Switch(mainMenu, settingsSel);
     private IEnumerator<Wait?> waitforSettingsBack() => Switch(settingsSel, mainMenu);
+    private IEnumerator<Wait?> waitforDaily()
+    {
+        yield return Wait.Seconds(SwitchWait);
+        daily?.Draw();
+        mainMenu.SetActive(false);
+        dailySel.SetActive(true);
+    }
+
+    private IEnumerator<Wait?> waitforDailyBack() => Switch(dailySel, mainMenu);
 
     private IEnumerator<Wait?> waitforStatistics()
     {

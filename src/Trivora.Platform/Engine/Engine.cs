@@ -34,6 +34,9 @@ public sealed partial class Engine
     private int dialogs;
     private bool backSwallowed;
 
+    /// <summary>This engine's count of changes to what is shown (its objects tell it).</summary>
+    internal ShownChanges ShownChanges { get; } = new();
+
     public Engine(GameEnvironment env)
     {
         Log = env.Log;
@@ -303,7 +306,7 @@ public sealed partial class Engine
     }
 
     /// <summary>The layer's enabled behaviours on active objects, in tree order; kept while nothing shown changes, so not to be altered.</summary>
-    internal static List<Behaviour> ActiveBehaviours(Layer layer) => Kept(ref layer.ActiveBehaviours, () =>
+    internal List<Behaviour> ActiveBehaviours(Layer layer) => Kept(ref layer.ActiveBehaviours, () =>
     {
         var list = new List<Behaviour>();
         Collect(layer.Root, list);

@@ -142,4 +142,36 @@ public sealed class ContentPackTests(PackFolder folder) : IClassFixture<PackFold
         Assert.Contains("is refused, 2 problems", run.Err);
         Assert.False(Directory.Exists(data), "a refused pack must not create or change the data folder");
     }
+    [Fact]
+    public void A_pack_the_game_would_load_is_played_with_warnings_in_the_checkers_words()
+    {
+        var odd = Path.Combine(folder.Root, "odd");
+        PackFolder.CopyTree(folder.Pack, odd);
+        string Level(int l) => Path.Combine(odd, "content", $"level{l}.xml");
+        // A name with blanks around it, a sixteenth picture, a count of 3 with no third name.
+        File.WriteAllText(Level(1), File.ReadAllText(Level(1)).Replace(">POMME<", "> POMME <"));
+        var level4 = File.ReadAllText(Level(4));
+        int last = level4.LastIndexOf("<logo>", StringComparison.Ordinal);
+        File.WriteAllText(Level(4), level4.Insert(last, level4[last..(level4.LastIndexOf("</logo>", StringComparison.Ordinal) + 7)]));
+        File.WriteAllText(Level(5), File.ReadAllText(Level(5)).Replace("<logoname image=\"3\">LIONS</logoname>", ""));
+        var script = Path.Combine(folder.Root, "quit.txt");
+        File.WriteAllText(script, "frames 2\nquit\n");
+
+        var run = GameProcess.Run(["--data-dir", Path.Combine(folder.Root, "odd-data"), "--content", odd, "--headless", "--script", script]);
+        Assert.True(run.Code == 0, run.Err);
+        Assert.Contains("warning: level 1, picture 1: the \"logoname\" \"image\" 1 \" POMME \" has blanks around it", run.Err);
+        Assert.Contains("warning: level 4: it lists 16 pictures", run.Err);
+        Assert.Contains("warning: level 5, picture 1: the \"logoname\" \"image\" 3 is missing", run.Err);
+        Assert.Contains("is played with", run.Err);
+        Assert.DoesNotContain("refused", run.Err);
+
+        // The same pack with one level short of pictures cannot be played.
+        var level6 = File.ReadAllText(Level(6));
+        int cut = level6.LastIndexOf("<logo>", StringComparison.Ordinal);
+        File.WriteAllText(Level(6), level6[..cut] + "</level>");
+        var refused = GameProcess.Run(["--data-dir", Path.Combine(folder.Root, "odd-data"), "--content", odd, "--headless", "--script", script]);
+        Assert.Equal(2, refused.Code);
+        Assert.Contains("level 6: it lists 14 pictures, exactly 15 are needed", refused.Err);
+        Assert.Contains("is refused, 1 problem;", refused.Err);
+    }
 }

@@ -74,6 +74,31 @@ public class ContentValidatorTests
         else Assert.True(problems.Any(p => p.StartsWith(problem, StringComparison.Ordinal)), $"{what}: wanted \"{problem}\", got: {string.Join("; ", problems)}");
     }
 
+    // What stops the game's reader, or leaves a level short, keeps a player's pack from being played;
+    // what the reader takes is told and played.
+    [Theory]
+    [InlineData("not XML", true)]
+    [InlineData("too few pictures", true)]
+    [InlineData("no count", true)]
+    [InlineData("a count in words", true)]
+    [InlineData("two counts", true)]
+    [InlineData("a name without image", true)]
+    [InlineData("a hint given twice", true)]
+    [InlineData("too many pictures", false)]
+    [InlineData("a count of 4", false)]
+    [InlineData("a count with blanks", false)]
+    [InlineData("a counted name missing", false)]
+    [InlineData("a name with outer blanks", false)]
+    [InlineData("a hint that holds its own picture's name", false)]
+    [InlineData("a name shared by two pictures, in any case", false)]
+    public void A_problem_blocks_a_pack_only_when_the_game_cannot_play_it(string what, bool blocks)
+    {
+        var content = (string)LevelCases.First(row => (string)row[0] == what)[1];
+        var problems = ContentValidator.CheckLevel(1, content);
+        Assert.NotEmpty(problems);
+        Assert.Equal(blocks, problems.Any(p => p.Blocks));
+    }
+
     [Theory]
     [InlineData("Hold it to your ear", "SEA SHELL", false)]
     [InlineData("A sea shell", "SEASHELL", true)]

@@ -28,8 +28,8 @@ public class SettingsTests
     [Fact]
     public void Each_choice_counts_at_once_is_written_alone_and_holds_at_the_next_start()
     {
-        string kept;
-        using (var game = OpenPanel())
+        var game = OpenPanel();
+        try
         {
             game.Press(nameof(settingsScript.OnMusicDown)).Press(nameof(settingsScript.OnMusicDown)).Press(nameof(settingsScript.OnMusicDown));
             Assert.Equal("70%", game.TextOf("musicValue"));
@@ -40,7 +40,6 @@ public class SettingsTests
 
             game.Press(nameof(settingsScript.OnEffectsDown)).Press(nameof(settingsScript.OnReduceMotionClick));
             Assert.Equal("On", game.TextOf("reduceMotionToggleLabel"));
-            kept = Saved(game).ToJsonString();
             Assert.True(JsonNode.DeepEquals(JsonNode.Parse("""{"Sound":{"Music":70,"Effects":90},"Display":{"ReduceMotion":true}}"""), Saved(game)));
 
             // The mute key still silences both.
@@ -48,12 +47,18 @@ public class SettingsTests
             Assert.Equal((0f, 0f), (game.Engine.Sound.MusicLevel, game.Engine.Sound.EffectsLevel));
             Assert.Equal(70, game.Engine.Sound.MusicVolume);
             Assert.DoesNotContain(game.Store.Dump(), e => e.Key.Contains("Music", StringComparison.OrdinalIgnoreCase));
+            game.Key(Key.M);
+
+            // The next start, on the same data folder.
+            game = game.Restart("MainMenu");
+            game.Frames(2).Press(nameof(MainMenuScript.OnSettingsClick)).Wait(0.6);
+            Assert.Equal(("70%", "90%", "On"), (game.TextOf("musicValue"), game.TextOf("effectsValue"), game.TextOf("reduceMotionToggleLabel")));
+            Assert.Equal((0.7f, 0.9f), (game.Engine.Sound.MusicLevel, game.Engine.Sound.EffectsLevel));
         }
-        var laterDir = Directory.CreateTempSubdirectory("trivora-tests").FullName;
-        File.WriteAllText(Path.Combine(laterDir, "settings.json"), kept);
-        using var later = OpenPanel(laterDir);
-        Assert.Equal(("70%", "90%", "On"), (later.TextOf("musicValue"), later.TextOf("effectsValue"), later.TextOf("reduceMotionToggleLabel")));
-        Assert.Equal((0.7f, 0.9f), (later.Engine.Sound.MusicLevel, later.Engine.Sound.EffectsLevel));
+        finally
+        {
+            game.Dispose();
+        }
     }
 
     [Fact]
@@ -89,8 +94,11 @@ public class SettingsTests
         }
         var window = new RecordingWindow();
         using var game = OpenPanel(clients: e => e.Clients.Register<IWindowMode>(window));
-        game.Press(nameof(settingsScript.OnFullscreenClick));
+        game.Press(nameof(settingsScript.OnFullscreenClick)).Press(nameof(settingsScript.OnReduceMotionClick));
         Assert.True(window.Fullscreen);
+        // Both switches read on their fills, on and off alike.
+        var faults = Readability.Backdrop.Texts(game.Scene).Where(r => r.Ratio < r.Needed).Select(r => r.ToString()).ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
         Assert.Equal("On", game.TextOf("fullscreenToggleLabel"));
         Assert.True(Saved(game)["Display"]!["Fullscreen"]!.GetValue<bool>());
         // F11 in the window: the switch follows.
@@ -112,7 +120,7 @@ public class SettingsTests
     }
 
     [Fact]
-    public void With_reduced_motion_a_wrong_answer_does_not_shake_the_field()
+    public void With_reduced_motion_a_wrong_answer_does_not_shake_the_field_and_a_note_does_not_grow_in()
     {
         foreach (var still in new[] { false, true })
         {
@@ -121,6 +129,9 @@ public class SettingsTests
             game.Frames(2).Press("OnLogoClick", 1).Type("NOT IT").Press("OnSubmitClick").Frames(3);
             var shake = game.Object("ansText").GetComponent<Shake>()!;
             Assert.Equal(!still, shake.Shaking);
+            game.Object("toast").GetComponent<Toast>()!.Show("Level 2 unlocked!");
+            game.Frames();
+            Assert.Equal(still, game.Object("toastCard").Rect.Scale == Vec2.One);
         }
     }
 }

@@ -25,6 +25,15 @@ public class FeedbackTests
     public void A_near_miss_is_one_edit_away_or_the_same_letters(string name, string typed, bool near) =>
         Assert.Equal(near, NearMiss.IsNear(typed, [name, "", ""]));
 
+    [Theory]
+    [InlineData("CHERRIES", "CHERRIES ", "Almost! Check the spaces.")]    // a blank too many at the end
+    [InlineData("ICE CREAM", "icecream", "Almost! Check the spaces.")]   // one missing inside
+    [InlineData(" APPLE", "APPLE", "Almost! Check the spaces.")]         // the content's own blank
+    [InlineData("ICE CREAM", "ICE CREEM", "Almost! Check the spelling.")]
+    [InlineData("APPLE", "PEAR", null)]
+    public void A_name_typed_with_blanks_it_does_not_have_is_told_to_check_the_spaces(string name, string typed, string? note) =>
+        Assert.Equal(note, NearMiss.Note(typed, [name, "", ""], namesAnotherPicture: false));
+
     [Fact]
     public void A_near_miss_says_almost_stays_wrong_and_any_other_wrong_answer_hides_it()
     {
