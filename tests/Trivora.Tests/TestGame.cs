@@ -105,6 +105,13 @@ public sealed class TestGame : IDisposable
         return Frames();
     }
 
+    /// <summary>Any input for the next frame (a pad's buttons, a finger); runs one frame.</summary>
+    public TestGame Send(Action<FrameInput> add)
+    {
+        add(next);
+        return Frames();
+    }
+
     public TestGame Key(Key key)
     {
         next.Tap(key);

@@ -217,6 +217,29 @@ public static partial class GamePlayScene
         Look.Button(extras.Object, "freeBtn", "Free hints & gems", extras.Share(), ButtonStyle.Light, Look.Ui(game, "video"), 28)
             .Bind(m.onFreeHintsAndGems);
         Look.Button(extras.Object, "shareBtn", "Share", extras.Item(200), ButtonStyle.Light, Look.Ui(game, "share"), 28).Bind(m.onshareClick);
+        Letters(game, controls, m, submit, helps.Object, extras.Object);
         view.SetActive(false);
+    }
+
+    // The letters take the submit button's place under the field (their own submit key ends them);
+    // the hint and extra rows stand lower, a little lower, clear of the hint panel.
+    private const float BoardTop = 158, BoardHeight = 168, BoardRowHeight = 68, BoardRowGap = 10;
+
+    private static void Letters(Engine game, GameObject controls, LogoManager m, Button submit, GameObject helps, GameObject extras)
+    {
+        var board = LetterKeys.Build(game, controls, r =>
+        {
+            r.AnchorMin = Vec2.Zero;
+            r.AnchorMax = new Vec2(1, 0);
+            r.OffsetMin = new Vec2(0, BoardTop);
+            r.OffsetMax = new Vec2(0, BoardTop + BoardHeight);
+        }, m.ansText, m.OnSubmitClick);
+        float helpTop = BoardTop + BoardHeight + 12, extraTop = helpTop + BoardRowHeight + BoardRowGap;
+        var places = new BoardPlaces()
+            .Hide(submit.Object)
+            .Move(helps, 0, helpTop - helps.Rect.OffsetMin.Y, BoardRowHeight)
+            .Move(extras, 0, extraTop - extras.Rect.OffsetMin.Y, BoardRowHeight);
+        board.Placed = places.Apply;
+        places.Apply(board.Up);
     }
 }

@@ -9,7 +9,7 @@ namespace Trivora.Game.Shell;
 /// </summary>
 public static partial class MainMenuScene
 {
-    private const float DailyCardW = 330, DailyCardH = 156, ThumbSize = 124, DailyPictureSize = 420, MarkSize = 64;
+    private const float DailyCardW = 330, DailyCardH = 196, ThumbSize = 124, DailyPictureSize = 420, MarkSize = 64, SmallMark = 30;
 
     /// <summary>The card on the main panel: today's picture small, its number and how the player stands.</summary>
     private static void DailyCard(Engine game, GameObject panel, MainMenuScript menu, dailyScript daily)
@@ -20,12 +20,25 @@ public static partial class MainMenuScene
         var thumb = card.Child("dailyCardThumb", r => r.At(16, 16, ThumbSize, ThumbSize));
         thumb.AddComponent(new Image { Tint = Color.White, CornerRadius = 18, RaycastTarget = false });
         daily.cardPicture = thumb.Child("dailyCardPicture", r => r.Stretch(10)).AddComponent(new Image { FillWhenEmpty = false, RaycastTarget = false });
-        var lines = Layout.Column(card.Child("dailyCardLines", r => r.At(ThumbSize + 30, 14, DailyCardW - ThumbSize - 42, DailyCardH - 28)), gap: 2);
+        var lines = Layout.Column(card.Child("dailyCardLines", r => r.At(ThumbSize + 30, 14, DailyCardW - ThumbSize - 42, ThumbSize + 4)), gap: 2);
         Look.Label(lines.Object, "dailyCardTitle", "Daily picture", lines.Item(34), 26, Look.Ink, bold: true, align: HAlign.Left);
         daily.cardNumber = Look.Label(lines.Object, "dailyCardNumber", "", lines.Item(26), 20, Look.InkSoft, align: HAlign.Left);
         daily.cardStatus = Look.Label(lines.Object, "dailyCardStatus", "", lines.Item(30, before: 6), 22, Look.PrimaryText, bold: true, align: HAlign.Left);
         daily.cardStreak = Look.Label(lines.Object, "dailyCardStreak", "", lines.Item(26), 20, Look.InkSoft, align: HAlign.Left);
+        // The week so far under them: a ring a day, ticked when it was solved.
+        var week = Layout.Row(card.Child("dailyCardWeek", r => r.At(16, ThumbSize + 26, DailyCardW - 32, SmallMark)), gap: 8, justify: Justify.Center);
+        for (int i = 0; i < 7; i++)
+            daily.cardMarks[i] = DayMark(game, week, "dailyCardDay" + StoreKeys.Decimal(i + 1), "dailyCardMark" + StoreKeys.Decimal(i + 1), SmallMark, 3,
+                Look.CardEdge.WithAlpha(0.5f), Look.InkSoft.WithAlpha(0.6f));
         card.AddComponent(new Button()).Bind(menu.OnDailyClick);
+    }
+
+    /// <summary>One day of a week's row: an empty ring, and in it the tick shown when the day was solved.</summary>
+    private static Image DayMark(Engine game, Layout row, string name, string markName, float size, float inset, Color fill, Color edge)
+    {
+        var ring = row.Object.Child(name, row.Item(size, cross: size));
+        ring.AddComponent(new Image { Tint = fill, CornerRadius = 999, Outline = edge, OutlineWidth = 2, RaycastTarget = false });
+        return Look.Icon(game, ring, markName, "solved", r => r.Stretch(inset));
     }
 
     private static GameObject DailyPanel(Engine game, GameObject root, MainMenuScript menu, dailyScript daily)
@@ -95,9 +108,9 @@ public static partial class MainMenuScene
         {
             var day = week.Object.Child("dailyDay" + StoreKeys.Decimal(i + 1), week.Item(MarkSize));
             daily.dayLetters[i] = Look.Label(day, "dailyDayName" + StoreKeys.Decimal(i + 1), "", r => r.At(0, 0, MarkSize, 26), 20, Look.Light, bold: true);
-            var ring = day.Child("dailyDayRing" + StoreKeys.Decimal(i + 1), r => r.At(0, 28, MarkSize, MarkSize));
-            ring.AddComponent(new Image { Tint = Look.Light.WithAlpha(0.12f), CornerRadius = 999, Outline = Look.Light.WithAlpha(0.6f), OutlineWidth = 2, RaycastTarget = false });
-            daily.dayMarks[i] = Look.Icon(game, ring, "dailyDayMark" + StoreKeys.Decimal(i + 1), "solved", r => r.Stretch(6));
+            var marks = Layout.Row(day.Child("dailyDayRing" + StoreKeys.Decimal(i + 1), r => r.At(0, 28, MarkSize, MarkSize)));
+            daily.dayMarks[i] = DayMark(game, marks, "dailyDayCircle" + StoreKeys.Decimal(i + 1), "dailyDayMark" + StoreKeys.Decimal(i + 1), MarkSize, 6,
+                Look.Light.WithAlpha(0.12f), Look.Light.WithAlpha(0.6f));
         }
         daily.shareButton = Look.Button(view, "dailyShareBtn", "Share", column.Item(76, cross: 260, align: Align.Start, before: 20), ButtonStyle.Primary,
             Look.Ui(game, "share"), 30).Bind(daily.OnDailyShare);

@@ -17,6 +17,7 @@ public sealed class dailyScript : Behaviour
     public Text cardNumber = null!;
     public Text cardStatus = null!;
     public Text cardStreak = null!;
+    public Image[] cardMarks = new Image[7];
 
     // The panel.
     public Text dateLine = null!;
@@ -93,6 +94,8 @@ public sealed class dailyScript : Behaviour
         };
         cardStatus.Color = state == DailyState.Solved ? Look.SuccessText : Look.PrimaryText;
         cardStreak.Value = "Streak " + StoreKeys.Decimal(streak) + " · Best " + StoreKeys.Decimal(best);
+        var week = record.Week(today);
+        for (int i = 0; i < 7; i++) cardMarks[i].Object.SetActive(week[i]);
 
         playView.SetActive(state == DailyState.Open);
         doneView.SetActive(state == DailyState.Solved);

@@ -115,10 +115,15 @@ public sealed partial class Engine
     /// <summary>The frame's events, one after the other: each sees what the one before it did.</summary>
     private void DispatchEvents(FrameInput input)
     {
-        if (input.Focus == false) LetGoOfPointer();
+        if (input.Focus == false)
+        {
+            LetGoOfPointer();
+            finger = null;
+        }
         foreach (var e in input.Events)
         {
             if (e.IsPointer) Input.Pointer = e.Position;
+            if (e.Kind is InputKind.KeyDown or InputKind.Text or InputKind.PadDown) TellBoard(e.Kind != InputKind.PadDown);
             switch (e.Kind)
             {
                 case InputKind.PointerMove: PointerMovedTo(e.Position); break;
@@ -127,8 +132,11 @@ public sealed partial class Engine
                 case InputKind.Wheel: WheelAt(e.Position, e.Amount); break;
                 case InputKind.Text: TypeText(e.Text); break;
                 case InputKind.KeyDown: KeyDown(e.Key); break;
+                case InputKind.PadDown: PadDown(e.Pad); break;
+                case InputKind.TouchDown or InputKind.TouchMove or InputKind.TouchUp: Touch(e); break;
             }
         }
+        CancelLongPress();
         UpdateHover(Input.Pointer);
     }
 
@@ -167,6 +175,7 @@ public sealed partial class Engine
         if (target != null && Pressable(target)) focused = target;
         if (target is InputField { Interactable: true } f)
         {
+            f.Board?.Use(onKeyboard: false);
             // A click in the field puts the caret at the end of its text, as in any text box.
             f.Focused = true;
             f.Deselect();
@@ -251,6 +260,12 @@ public sealed partial class Engine
         if (over != null) over.Hovered = true;
     }
 
+    // The letter board of the screen's field hears of a key or a pad's button before it acts.
+    private void TellBoard(bool keyboard)
+    {
+        if (TypingTarget()?.Board is { } board && board.Object?.ActiveInHierarchy == true) board.Use(keyboard);
+    }
+
     private IEnumerable<InputField> AllFields() => Layers().SelectMany(l => l.FindAll<InputField>());
 
     /// <summary>
@@ -297,14 +312,24 @@ public sealed partial class Engine
         var field = TypingTarget();
         if (field == null) return;
         if (key == Key.Backspace) field.Backspace();
-        if (key == Key.Enter && field.SubmitButton is { } submit && PlacementOf(submit.Object) is { } sp)
+        if (key == Key.Enter) Submit(field);
+    }
+
+    /// <summary>
+    /// Presses the field's submit button through the pointer path, so a panel over it keeps it from
+    /// firing; with that button put away while the field's letter board shows, the board's own.
+    /// </summary>
+    private void Submit(InputField field)
+    {
+        foreach (var submit in new[] { field.SubmitButton, field.Board?.Submit })
         {
-            // Enter clicks submit through the pointer path, so a panel over it keeps it from firing.
+            if (submit == null || PlacementOf(submit.Object) is not { } sp) continue;
             if (TargetAt(sp.Rect.Center) == submit)
             {
                 LastClickTarget = submit;
                 submit.Click(this);
             }
+            return;
         }
     }
 }
