@@ -58,9 +58,8 @@ public static class ContentValidator
             string? text = null;
             try
             {
-                text = BoundedFile.ReadText(file, AssetLibrary.MaxTextBytes);
-                if (text == null)
-                    problems.Add(ContentProblem.Blocking(level, null, $"the content file {Path.GetFileName(file)} is not a regular file of at most {AssetLibrary.MaxTextBytes / (1024 * 1024)} MB"));
+                text = BoundedFile.ReadText(file, AssetLibrary.MaxTextBytes, out var refused);
+                if (text == null) problems.Add(ContentProblem.Blocking(level, null, $"the content file {Path.GetFileName(file)} {refused}"));
             }
             catch (FileNotFoundException)
             {
@@ -295,17 +294,23 @@ public static class ContentValidator
 
     /// <summary>
     /// Null when the picture file is present, a regular file, a PNG of a size the game can hold,
-    /// decodes fully and is large enough.
+    /// decodes fully and is large enough; and so is its half-size copy, when one is shipped.
     /// </summary>
     public static string? CheckPicture(string path) => PictureProblem(path)?.Rule;
 
-    /// <summary>What is wrong with a picture file, and whether the game cannot show it at all (all but a small one).</summary>
-    private static (string Rule, bool Blocks)? PictureProblem(string path)
+    private static (string Rule, bool Blocks)? PictureProblem(string path) =>
+        PictureProblem(path, Path.Combine(Path.GetFileName(Path.GetDirectoryName(path)) ?? "", Path.GetFileName(path)), null);
+
+    /// <summary>
+    /// What is wrong with a picture file, or its half-size copy (halfOf: its picture's size), and
+    /// whether the game cannot show it at all (all but a small one).
+    /// </summary>
+    private static (string Rule, bool Blocks)? PictureProblem(string path, string shown, (int Width, int Height)? halfOf)
     {
-        var shown = Path.Combine(Path.GetFileName(Path.GetDirectoryName(path)) ?? "", Path.GetFileName(path));
         if (ContentLimits.ReadPicture(path, shown, out var unreadable) is not { } bytes) return (unreadable!, true);
         if (!bytes.AsSpan().StartsWith(PngSignature)) return ($"the picture {shown} is not a PNG file", true);
-        if (ContentLimits.CheckPictureSize(bytes, shown) is { } tooLarge) return (tooLarge, true);
+        // The game's own check at load, before anything is decoded.
+        if (PictureFiles.Header(path, out var refused, halfOf) == null) return ($"the picture {shown} {refused}", true);
         ImageResult image;
         try
         {
@@ -316,6 +321,14 @@ public static class ContentValidator
         {
             return (ContentLimits.DescribeDamage(bytes, e, shown), true);
         }
+        if (halfOf != null) return null;
+        // Where the picture is drawn small the game reads its half-size copy in its place: a copy
+        // it cannot read stops the picture as the picture itself would.
+        var half = PictureFiles.HalfPath(path, image.Width);
+        if (half != null && PictureFiles.AnyEntry(half) &&
+            PictureProblem(half, Path.Combine(Path.GetDirectoryName(shown) ?? "", Path.GetFileName(Path.GetDirectoryName(half))!, Path.GetFileName(half)),
+                (image.Width, image.Height)) is { } copy)
+            return copy;
         if (image.Width < MinPictureSize || image.Height < MinPictureSize)
             return ($"the picture {shown} is {image.Width} x {image.Height}, at least {MinPictureSize} x {MinPictureSize} is needed", false);
         return null;

@@ -17,7 +17,10 @@ public static partial class GamePlayScene
     private const int Columns = 5;
     private static readonly Vec2 CellSize = new(132, 101), CellGap = new(8, 9);
     private const float TipWidth = 250;
-    private const float NoteTop = 614, NoteHeight = 52, NoteLowTop = HintTop + HintHeight + 4;
+    // The notes' spots: in the band under the answer view's controls; lower, under the hint panel,
+    // while it shows; on the grid, in the band between the heads-up bar and the cells.
+    private const float NoteTop = 614, NoteHeight = 52, NoteLowTop = HintTop + HintHeight + 8, NoteLowHeight = 44;
+    private const float NoteGridTop = 65, NoteGridHeight = 36;
 
     public static void Build(Scene scene)
     {
@@ -37,9 +40,8 @@ public static partial class GamePlayScene
         BuildAnswerView(game, root, manager);
         BuildHud(game, root, manager);
         BuildOverlays(game, root, manager);
-        // The notes stand in the band under the answer view's controls; lower, under the hint panel or
-        // the grid's last row (on the cards' rims below the pictures), while either shows.
-        manager.toast = Toast.Build(game, root, "toast", "sparkle", NoteTop, NoteHeight, ([manager.HintPanel, manager.logoPanel], NoteLowTop));
+        manager.toast = Toast.Build(game, root, "toast", "sparkle", NoteTop, NoteHeight,
+            new Toast.Spot([manager.logoPanel], NoteGridTop, NoteGridHeight), new Toast.Spot([manager.HintPanel], NoteLowTop, NoteLowHeight));
 
         controller.AddComponent(manager);
         var ads = root.Child("AdsController", r => r.At(0, 0, 0, 0)).AddComponent(new facebookAds());

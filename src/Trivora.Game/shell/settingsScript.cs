@@ -14,6 +14,7 @@ public sealed class settingsScript : Behaviour
     public Button fullscreenToggle = null!;
     public Text fullscreenLine = null!;
     public Button reduceMotionToggle = null!;
+    public Button lettersToggle = null!;
     public Text dataFolderText = null!;
     public Text statusText = null!;
 
@@ -66,6 +67,20 @@ public sealed class settingsScript : Behaviour
         Refresh();
     }
 
+    /// <summary>The on-screen letters under an answer: until a key is typed (auto), or always.</summary>
+    public void OnLettersClick()
+    {
+        Deferred.Play(btnClickSound);
+        var game = RequireEngine();
+        var next = Letters(game) == LettersMode.Always ? LettersMode.Auto : LettersMode.Always;
+        game.KeepSetting(LettersKey, next == LettersMode.Always ? "always" : "auto");
+        Refresh();
+    }
+
+    private const string LettersKey = InputSettings.Section + ":" + nameof(InputSettings.Letters);
+
+    private static LettersMode Letters(Engine game) => game.Settings.Read<InputSettings>(InputSettings.Section, game.Log).Letters;
+
     /// <summary>Opens the data folder in the system's file manager.</summary>
     public void OnOpenDataFolder()
     {
@@ -90,17 +105,18 @@ public sealed class settingsScript : Behaviour
         fullscreenLine.Value = window != null ? FullscreenLine : "Full screen needs the game's window.";
         Show(fullscreenToggle, window?.Fullscreen == true);
         Show(reduceMotionToggle, Look.StillScreens(game));
+        Show(lettersToggle, Letters(game) == LettersMode.Always, "Always", "Auto");
         if (!game.Sound.On && statusText.Value.Length == 0) statusText.Value = "All sound is off: the speaker button or M turns it on.";
         else if (game.Sound.On && statusText.Value.StartsWith("All sound", StringComparison.Ordinal)) statusText.Value = "";
     }
 
-    // A switch reads On or Off, so its state never rests on its colour alone.
-    private static void Show(Button toggle, bool on)
+    // A switch reads its state in words, so it never rests on its colour alone.
+    private static void Show(Button toggle, bool on, string onWord = "On", string offWord = "Off")
     {
         var fill = on ? Look.Success : Look.Locked;
         toggle.Object.GetComponent<Image>()!.Tint = fill;
         var label = toggle.Object.Children[0].GetComponent<Text>()!;
-        label.Value = on ? "On" : "Off";
+        label.Value = on ? onWord : offWord;
         label.Color = Look.LabelOn(fill);
     }
 

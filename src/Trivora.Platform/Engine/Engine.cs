@@ -145,6 +145,8 @@ public sealed partial class Engine
 
     public void KeepSetting(string key, int value) => Keep(key, value.ToString(System.Globalization.CultureInfo.InvariantCulture), value);
 
+    public void KeepSetting(string key, string value) => Keep(key, value, value);
+
     private void Keep(string key, string text, System.Text.Json.Nodes.JsonNode value)
     {
         Settings[key] = text;

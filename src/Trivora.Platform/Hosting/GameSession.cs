@@ -48,7 +48,11 @@ public sealed class GameSession : IDisposable
         DataFolder.Prepare(dataDir, storeFile);
         var folderLock = DataFolderLock.Acquire(dataDir);
         var cacheDir = options.DataDir != null ? Path.Combine(dataDir, "cache") : LaunchOptions.ResolveCacheDir();
-        var log = new GameLog(Path.Combine(dataDir, "trivora.log"), console, options.LogLevel);
+        var logFile = Path.Combine(dataDir, "trivora.log");
+        // The log file is checked as every file of the folder: a link or a pipe is never opened.
+        string? logProblem = DataFolder.PrepareFile(logFile);
+        var log = new GameLog(logProblem == null ? logFile : null, console, options.LogLevel);
+        if (logProblem != null) log.Warning($"the log file {logFile} {logProblem}; the log is not written to a file");
         if (pack?.TakeOverFormerStore(dataDir) is { } takenOver) log.Info(takenOver);
         return new Opening(options, assetsRoot, pack, storeFile, dataDir, cacheDir, folderLock, log);
     }

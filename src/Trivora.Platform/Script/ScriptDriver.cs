@@ -78,8 +78,8 @@ public sealed class ScriptDriver
         try
         {
             if (Directory.Exists(path)) return Refuse($"cannot read script {path}: it is a folder", out error);
-            if (BoundedFile.Read(path, MaxScriptBytes) is not { } bytes)
-                return Refuse($"cannot read script {path}: it is not a regular file of at most {MaxScriptBytes / 1024} KB", out error);
+            if (BoundedFile.Read(path, MaxScriptBytes, out var refused) is not { } bytes)
+                return Refuse($"cannot read script {path}: it {refused}", out error);
             string text;
             try
             {

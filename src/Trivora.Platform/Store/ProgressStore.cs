@@ -83,6 +83,12 @@ public sealed partial class SqliteProgressStore : IProgressStore, IDisposable
     public static SqliteProgressStore Open(string path, GameLog log, int busySeconds = 5)
     {
         var store = new SqliteProgressStore(path, log, busySeconds);
+        // Never through a link (SQLite would make the file it leads to), never a pipe (its open would wait).
+        if (DataFolder.PrepareFile(path) is { } notAFile)
+        {
+            store.PlayFromMemory("it " + notAFile);
+            return store;
+        }
         try
         {
             store.ConnectWritable();
@@ -148,6 +154,15 @@ public sealed partial class SqliteProgressStore : IProgressStore, IDisposable
     public static SqliteProgressStore OpenToRead(string path, GameLog log)
     {
         var store = new SqliteProgressStore(path, log, busySeconds: 5);
+        // Looked at before SQLite opens it: a link is not followed, and an entry of no length (an
+        // empty store, or a pipe, whose open would wait) holds nothing to show.
+        var info = new FileInfo(path);
+        if (info.LinkTarget != null) throw new StoreUnavailableException($"the progress store {path} cannot be read: it is a link, which the game does not follow in its data folder");
+        if (info is { Exists: true, Length: 0 })
+        {
+            store.readOnly = true;
+            return store;
+        }
         try
         {
             store.ConnectReadOnly();

@@ -149,7 +149,18 @@ public class ContentValidatorTests
         { "no pictures at all", "delete pictures", "the pictures folder " },
         { "a picture that is no PNG", "write pictures/SET2/7.png hello", "level 2, picture 7: the picture SET2/7.png is not a PNG file" },
         { "a damaged picture", "truncate pictures/SET2/7.png", "level 2, picture 7: the picture SET2/7.png is cut short: the file ends before its last chunk" },
-        { "a level file that is a device", "device content/level4.xml", "level 4: the content file level4.xml is not a regular file of at most 4 MB" },
+        { "a level file that is a device", "device content/level4.xml", "level 4: the content file level4.xml is empty or not a regular file" },
+        { "a level file that is a pipe", "fifo content/level4.xml", "level 4: the content file level4.xml is empty or not a regular file" },
+        { "a picture that is a pipe", "fifo pictures/SET2/7.png", "level 2, picture 7: the picture SET2/7.png is empty or not a regular file" },
+        { "a half-size copy", "half pictures/SET2/7.png", null },
+        { "a half-size copy that is a pipe", "half pictures/SET2/7.png fifo",
+            "level 2, picture 7: the picture SET2/128/7.png is empty or not a regular file" },
+        { "a half-size copy too large to hold", "half pictures/SET2/7.png large",
+            "level 2, picture 7: the picture SET2/128/7.png is 4097 x 2, larger than the 4096 x 4096 the game can hold" },
+        { "a half-size copy of another size", "half pictures/SET2/7.png small",
+            "level 2, picture 7: the picture SET2/128/7.png is 127 x 128, not half of its picture's 256 x 256" },
+        { "a half-size copy that does not decode", "half pictures/SET2/7.png truncate",
+            "level 2, picture 7: the picture SET2/128/7.png is cut short" },
         { "a picture that is a device", "device pictures/SET2/7.png", "level 2, picture 7: the picture SET2/7.png is empty or not a regular file" },
         { "a picture that is a folder", "folder pictures/SET2/7.png", "level 2, picture 7: the picture SET2/7.png is a folder" },
         { "a picture too large to hold", "large pictures/SET2/7.png",
@@ -232,6 +243,21 @@ public class ContentValidatorTests
                     File.Delete(path);
                     File.CreateSymbolicLink(path, "/dev/zero");
                     break;
+                case "fifo": Trivora.Tests.Store.Damage.Fifo(path); break;
+                case "half":
+                    // Beside the picture, in a folder named by the copy's width; parts[2] spoils it.
+                    var half = Path.Combine(Path.GetDirectoryName(path)!, "128", Path.GetFileName(path));
+                    Directory.CreateDirectory(Path.GetDirectoryName(half)!);
+                    File.WriteAllBytes(half, Png(128, 128));
+                    if (parts.Length > 2)
+                        switch (parts[2])
+                        {
+                            case "fifo": Trivora.Tests.Store.Damage.Fifo(half); break;
+                            case "large": File.WriteAllBytes(half, Png(AssetLibrary.MaxPictureSide + 1, 2)); break;
+                            case "small": File.WriteAllBytes(half, Png(127, 128)); break;
+                            case "truncate": File.WriteAllBytes(half, File.ReadAllBytes(half)[..100]); break;
+                        }
+                    break;
                 case "folder":
                     File.Delete(path);
                     Directory.CreateDirectory(path);
@@ -268,30 +294,43 @@ public sealed class PictureLoadingTests : IDisposable
 
     [Theory]
     [InlineData("device", "is empty or not a regular file")]
-    [InlineData("large", "is 4097 x 16, larger than the 4096 x 4096 the game loads")]
+    [InlineData("pipe", "is empty or not a regular file")]
+    [InlineData("large", "is 4097 x 16, larger than the 4096 x 4096 the game can hold")]
     [InlineData("good", null)]
+    [InlineData("good, with its half-size copy", null)]
+    [InlineData("half-size copy a pipe", "SET1/8/1.png is empty or not a regular file")]
+    [InlineData("half-size copy large", "SET1/8/1.png is 4097 x 16, larger than the 4096 x 4096 the game can hold")]
+    [InlineData("half-size copy of another size", "SET1/8/1.png is 7 x 8, not half of its picture's 16 x 16")]
     public void A_picture_the_game_cannot_hold_is_refused_with_an_error(string kind, string? error)
     {
         var path = Path.Combine(root, "pictures", "SET1", "1.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var half = Path.Combine(root, "pictures", "SET1", "8", "1.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(half)!);
         if (kind == "device") File.CreateSymbolicLink(path, "/dev/zero");
-        else
-        {
-            int width = kind == "large" ? AssetLibrary.MaxPictureSide + 1 : 16;
-            using var f = File.Create(path);
-            new StbImageWriteSharp.ImageWriter().WritePng(new byte[width * 16 * 4], width, 16, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, f);
-        }
+        else if (kind == "pipe") Trivora.Tests.Store.Damage.Fifo(path);
+        else Png(path, kind == "large" ? AssetLibrary.MaxPictureSide + 1 : 16, 16);
+        if (kind.StartsWith("good, with", StringComparison.Ordinal)) Png(half, 8, 8);
+        if (kind == "half-size copy a pipe") Trivora.Tests.Store.Damage.Fifo(half);
+        if (kind == "half-size copy large") Png(half, AssetLibrary.MaxPictureSide + 1, 16);
+        if (kind == "half-size copy of another size") Png(half, 7, 8);
         var log = new GameLog();
         var picture = new AssetLibrary(root, log).LoadPicture("SET1/1");
         if (error == null)
         {
             Assert.NotNull(picture);
             Assert.Empty(log.Errors);
+            Assert.Equal(kind.Contains("half") ? half : null, picture.HalfPath);
         }
         else
         {
             Assert.Null(picture);
             Assert.Contains(error, Assert.Single(log.Errors));
         }
+    }
+
+    private static void Png(string path, int width, int height)
+    {
+        using var f = File.Create(path);
+        new StbImageWriteSharp.ImageWriter().WritePng(new byte[width * height * 4], width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, f);
     }
 }

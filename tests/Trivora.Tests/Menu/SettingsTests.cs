@@ -38,9 +38,11 @@ public class SettingsTests
             Assert.Equal((0.7f, 1f), (game.Engine.Sound.MusicLevel, game.Engine.Sound.EffectsLevel));
             Assert.Equal("""{"Sound":{"Music":70}}""", Saved(game).ToJsonString());
 
-            game.Press(nameof(settingsScript.OnEffectsDown)).Press(nameof(settingsScript.OnReduceMotionClick));
-            Assert.Equal("On", game.TextOf("reduceMotionToggleLabel"));
-            Assert.True(JsonNode.DeepEquals(JsonNode.Parse("""{"Sound":{"Music":70,"Effects":90},"Display":{"ReduceMotion":true}}"""), Saved(game)));
+            game.Press(nameof(settingsScript.OnEffectsDown)).Press(nameof(settingsScript.OnReduceMotionClick)).Press(nameof(settingsScript.OnLettersClick));
+            Assert.Equal(("On", "Always"), (game.TextOf("reduceMotionToggleLabel"), game.TextOf("lettersToggleLabel")));
+            Assert.True(JsonNode.DeepEquals(JsonNode.Parse(
+                """{"Sound":{"Music":70,"Effects":90},"Display":{"ReduceMotion":true},"Input":{"Letters":"always"}}"""), Saved(game)));
+            Assert.Equal(LettersMode.Always, game.Engine.Settings.Read<InputSettings>(InputSettings.Section).Letters);
 
             // The mute key still silences both.
             game.Key(Key.M).Wait(SoundSwitch.FadeSeconds + 0.1);
@@ -52,7 +54,8 @@ public class SettingsTests
             // The next start, on the same data folder.
             game = game.Restart("MainMenu");
             game.Frames(2).Press(nameof(MainMenuScript.OnSettingsClick)).Wait(0.6);
-            Assert.Equal(("70%", "90%", "On"), (game.TextOf("musicValue"), game.TextOf("effectsValue"), game.TextOf("reduceMotionToggleLabel")));
+            Assert.Equal(("70%", "90%", "On", "Always"),
+                (game.TextOf("musicValue"), game.TextOf("effectsValue"), game.TextOf("reduceMotionToggleLabel"), game.TextOf("lettersToggleLabel")));
             Assert.Equal((0.7f, 0.9f), (game.Engine.Sound.MusicLevel, game.Engine.Sound.EffectsLevel));
         }
         finally
@@ -120,7 +123,7 @@ public class SettingsTests
     }
 
     [Fact]
-    public void With_reduced_motion_a_wrong_answer_does_not_shake_the_field()
+    public void With_reduced_motion_a_wrong_answer_does_not_shake_the_field_and_a_note_does_not_grow_in()
     {
         foreach (var still in new[] { false, true })
         {
@@ -129,6 +132,9 @@ public class SettingsTests
             game.Frames(2).Press("OnLogoClick", 1).Type("NOT IT").Press("OnSubmitClick").Frames(3);
             var shake = game.Object("ansText").GetComponent<Shake>()!;
             Assert.Equal(!still, shake.Shaking);
+            game.Object("toast").GetComponent<Toast>()!.Show("Level 2 unlocked!");
+            game.Frames();
+            Assert.Equal(still, game.Object("toastCard").Rect.Scale == Vec2.One);
         }
     }
 }

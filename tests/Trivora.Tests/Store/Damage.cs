@@ -16,6 +16,13 @@ internal static class Damage
         cmd.ExecuteNonQuery();
     }
 
+    /// <summary>Puts a named pipe at the path (in place of what was there): opening it to read waits for a writer.</summary>
+    public static void Fifo(string path)
+    {
+        if (File.Exists(path)) File.Delete(path);
+        Run("mkfifo", path);
+    }
+
     /// <summary>Another program's write lock on a store in rollback-journal mode, held until disposed.</summary>
     public static IDisposable Locked(string path)
     {

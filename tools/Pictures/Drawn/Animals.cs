@@ -208,8 +208,8 @@ internal static class Animals
         // A Canada goose standing: brown-grey body, pale breast, the long black neck and head with
         // the white chin strap no other bird has, on short black legs and webbed feet.
         var black = C("#2B2A30");
-        Leg(c, 500, 720, 900, 40, black, black, 0);
-        Leg(c, 590, 720, 900, 40, black, black, 0);
+        Leg(c, 500, 720, 900, 56, black, black, 0);
+        Leg(c, 590, 720, 900, 56, black, black, 0);
         using var footL = Smooth(Pts(440, 905, 500, 880, 540, 905, 500, 925), closed: true, tension: 0.6f);
         c.Fill(footL, black);
         using var footR = Smooth(Pts(530, 905, 590, 880, 630, 905, 590, 925), closed: true, tension: 0.6f);
@@ -235,8 +235,11 @@ internal static class Animals
         using var tail = Smooth(Pts(880, 570, 975, 550, 950, 640), closed: true, tension: 0.4f);
         c.Fill(tail, black);
 
-        using var neck = Ribbon(Pts(380, 620, 345, 480, 330, 360, 322, 290), t => 110 - 36 * t, roundEnds: true);
+        using var neck = Ribbon(Pts(380, 620, 350, 500, 334, 410, 322, 350), t => 130 - 36 * t, roundEnds: true);
         c.Fill(neck, black);
+        // The head sits on a short, thick neck, as the emoji's birds are built.
+        c.Save();
+        c.Translate(0, 60);
         c.Oval(305, 262, 96, 70, black, -8);
         // The chin strap: a broad white patch from the cheek down under the chin.
         using var strap = Smooth(290, 250, 355, 235, 392, 290, 345, 335, 282, 312);
@@ -245,6 +248,7 @@ internal static class Animals
         c.Fill(beak, black);
         c.Circle(262, 240, 12, C("#FFFFFF"));
         c.Circle(262, 240, 6, C("#111114"));
+        c.Restore();
     }
 
     private static void Toucan(SKCanvas c)
