@@ -10,6 +10,9 @@ public static class AppInfo
     /// <summary>The folder name of the game's data and cache on every system.</summary>
     public const string FolderName = "trivora-zendric";
 
+    /// <summary>The game's id on the desktop: the desktop entry's and metainfo's name, the window's class.</summary>
+    public const string Id = "net.trivorazendric.trivora";
+
     public static string Version { get; } = ReadVersion();
 
     private static string ReadVersion()
