@@ -15,6 +15,21 @@ public static class AppInfo
 
     public static string Version { get; } = ReadVersion();
 
+    /// <summary>
+    /// The folder the game's files (assets/, appsettings.json) ship in: the program's own. A program
+    /// that unpacks its runtime into a temporary folder (the Windows release) runs from there, and
+    /// finds them beside the program file instead.
+    /// </summary>
+    public static string ProgramFolder { get; } = FindProgramFolder();
+
+    private static string FindProgramFolder()
+    {
+        var runtime = AppContext.BaseDirectory;
+        if (Directory.Exists(Path.Combine(runtime, "assets"))) return runtime;
+        var program = Path.GetDirectoryName(Environment.ProcessPath);
+        return program != null && Directory.Exists(Path.Combine(program, "assets")) ? program : runtime;
+    }
+
     private static string ReadVersion()
     {
         var version = typeof(AppInfo).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;

@@ -74,7 +74,7 @@ public sealed class GameSession : IDisposable
             }
             handedOver = true;
             var userSettings = Path.Combine(dataDir, "settings.json");
-            var settings = Settings.Build(AppContext.BaseDirectory, userSettings, options.SettingOverrides, log.Warning, options.ReadEnvironment);
+            var settings = Settings.Build(AppInfo.ProgramFolder, userSettings, options.SettingOverrides, log.Warning, options.ReadEnvironment);
             var env = new GameEnvironment
             {
                 Log = log,

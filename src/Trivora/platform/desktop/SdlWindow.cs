@@ -16,6 +16,8 @@ internal sealed unsafe class SdlWindow : IDisposable
     private SDL_Window* window;
     private SDL_Surface* surface;
     private SKSurface? sk;
+    private IntPtr pixels;
+    private (int W, int H) surfaceSize;
     private readonly GameLog log;
 
     public SdlWindow(GameLog log) => this.log = log;
@@ -111,17 +113,64 @@ internal sealed unsafe class SdlWindow : IDisposable
     /// <summary>Pixels per point: pointer positions come in points.</summary>
     public float Density => window == null ? 1 : Math.Max(0.01f, SDL_GetWindowPixelDensity(window));
 
+    // Where the window was before it filled the monitor by itself (no window manager to ask), or null.
+    private SDL_Rect? framed;
+
     public bool Fullscreen
     {
-        get => window != null && (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+        get => framed != null || window != null && (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
         set
         {
-            // Borderless at the monitor's own size: no change of video mode, the canvas is letterboxed in it.
-            SDL_SetWindowFullscreenMode(window, null);
-            SDL_SetWindowFullscreen(window, value);
-            SDL_SyncWindow(window);
+            if (value == Fullscreen) return;
+            if (!value && framed is { } r)
+            {
+                SDL_SetWindowBordered(window, true);
+                SDL_SetWindowSize(window, r.w, r.h);
+                SDL_SetWindowPosition(window, r.x, r.y);
+                framed = null;
+            }
+            else
+            {
+                // Borderless at the monitor's own size: no change of video mode, the canvas is letterboxed in it.
+                SDL_SetWindowFullscreenMode(window, null);
+                SDL_SetWindowFullscreen(window, value);
+                SDL_SyncWindow(window);
+                if (value && !FillsMonitor()) FillMonitorAlone();
+            }
             log.Debug(value ? "the window fills the monitor" : "the window is in a frame again");
         }
+    }
+
+    private SDL_Rect MonitorBounds()
+    {
+        SDL_Rect bounds;
+        SDL_GetDisplayBounds(SDL_GetDisplayForWindow(window), &bounds);
+        return bounds;
+    }
+
+    private bool FillsMonitor()
+    {
+        var m = MonitorBounds();
+        int w, h;
+        SDL_GetWindowSize(window, &w, &h);
+        return w == m.w && h == m.h;
+    }
+
+    // Without a window manager nobody answers the request for full screen: the window then takes the
+    // monitor's place itself, without its frame.
+    private void FillMonitorAlone()
+    {
+        SDL_SetWindowFullscreen(window, false);
+        SDL_SyncWindow(window);
+        int x, y, w, h;
+        SDL_GetWindowPosition(window, &x, &y);
+        SDL_GetWindowSize(window, &w, &h);
+        framed = new SDL_Rect { x = x, y = y, w = w, h = h };
+        var m = MonitorBounds();
+        SDL_SetWindowBordered(window, false);
+        SDL_SetWindowPosition(window, m.x, m.y);
+        SDL_SetWindowSize(window, m.w, m.h);
+        SDL_SyncWindow(window);
     }
 
     /// <summary>
@@ -133,8 +182,11 @@ internal sealed unsafe class SdlWindow : IDisposable
         renewed = false;
         var s = SDL_GetWindowSurface(window);
         if (s == null) return null;
-        if (s != surface || sk == null)
+        // A new size gets a new surface, which may come back at the same address: its memory tells.
+        if (s != surface || s->pixels != pixels || s->w != surfaceSize.W || s->h != surfaceSize.H || sk == null)
         {
+            pixels = s->pixels;
+            surfaceSize = (s->w, s->h);
             sk?.Dispose();
             sk = null;
             surface = s;
@@ -170,7 +222,8 @@ internal sealed unsafe class SdlWindow : IDisposable
     public RgbImage Read(SKRectI? part = null)
     {
         var (w, h) = PixelSize;
-        if (surface == null) return new RgbImage(w, h, new byte[w * h * 3]);
+        // The surface as it is now: a resize since the last frame may have replaced it.
+        if (window == null || Canvas(out _) == null) return new RgbImage(w, h, new byte[w * h * 3]);
         var s = surface;
         var r = part ?? new SKRectI(0, 0, s->w, s->h);
         r.Intersect(new SKRectI(0, 0, s->w, s->h));
