@@ -10,11 +10,11 @@ shots=$2
 log="$data/trivora.log"
 mkdir -p "$data" "$shots"
 
-dotnet run --no-build --project src/Trivora -- --data-dir "$data" --log-level debug >"$data/console.txt" 2>&1 &
+. tests/ci/x_input.sh
+"${trivora[@]}" --data-dir "$data" --log-level debug >"$data/console.txt" 2>&1 &
 game=$!
 trap 'kill "$game" 2>/dev/null || true' EXIT
 
-. tests/ci/x_input.sh
 
 cream=(255 247 234)
 

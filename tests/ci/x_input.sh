@@ -1,8 +1,10 @@
 # Helpers for driving the game's real window with X input events; sourced by the CI's window runs,
 # which set $game (the game's process), $log (its trivora.log) and $data (a folder for a failure's screen),
-# and may set the array trivora to the program to run (the built game by default; a release, or
-# a Windows release under Wine).
-if [ -z "${trivora+x}" ]; then trivora=(dotnet run --no-build --project src/Trivora --); fi
+# and may set the array trivora to the program to run: by default $TRIVORA (a release's program, or
+# wine and a trivora.exe, split at blanks), else the built game.
+if [ -z "${trivora+x}" ]; then
+  if [ -n "${TRIVORA:-}" ]; then read -ra trivora <<<"$TRIVORA"; else trivora=(dotnet run --no-build --project src/Trivora --); fi
+fi
 
 fail() {
   echo "${0##*/}: $*"

@@ -58,6 +58,9 @@ internal sealed unsafe class SdlAudio : IAudioDevice, IDisposable
     {
         if (opened) return;
         opened = true;
+        // A device buffer of some 40 ms: a busy machine then never starves the sound server, which
+        // would leave gaps in the tune; still well under the lag a player notices on a click.
+        SDL_SetHint("SDL_AUDIO_DEVICE_SAMPLE_FRAMES", "2048");
         if (NoSoundOnThisMachine()) log.Warning("no sound card or sound server was found: the game runs silently");
         else if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)) log.Warning($"no sound could be had ({SDL_GetError()}): the game runs silently");
         else if ((device = SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, null)) == 0) log.Warning($"no audio device could be opened ({SDL_GetError()}): the game runs silently");
