@@ -153,7 +153,9 @@ public static class Program
 
     private static int PlayHeadless(LaunchOptions options, string script)
     {
-        using var session = GameSession.Create(options, TrivoraGame.Install, Console.Error);
+        // Without a window, texts are still measured with the window's fonts: they wrap and shrink as there.
+        using var text = new SkiaText(Path.Combine(AssetLibrary.DefaultRoot(), "fonts"));
+        using var session = GameSession.Create(options, TrivoraGame.Install, Console.Error, headless: new MeasuringRenderer(text));
         var code = session.RunHeadless(options.Script!, script, TrivoraGame.Boot, out var failure);
         if (failure != null) Console.Error.WriteLine(failure);
         return code;
