@@ -37,8 +37,9 @@ internal sealed unsafe class SdlAudio : IAudioDevice, IDisposable
     private readonly HashSet<string> missing = new();
     private SDL_AudioDeviceID device;
 
-    // The tune is kept this far ahead of what is heard: longer than any slow frame (a screen being built).
-    private const double TuneAheadSeconds = 0.5;
+    // The tune is kept this far ahead of what is heard: far longer than any slow frame on a busy
+    // machine. It costs nothing: the loudness applies as it is heard, and a stop drops what is queued.
+    private const double TuneAheadSeconds = 2;
 
     private readonly List<AudioSource> early = new();
     private bool opened;
