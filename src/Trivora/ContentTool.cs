@@ -21,17 +21,27 @@ internal static class ContentTool
     }
 
     /// <summary>
-    /// Before a player's pack is played: the same check as content check. A pack that fails is
-    /// refused with the checker's lines, and the game does not start; false then.
+    /// Before a player's pack is played: the same check as content check. A pack the game cannot play
+    /// (a level it cannot read or load, too few pictures, a picture missing or that cannot be shown)
+    /// is refused with the checker's lines, and the game does not start; false then. What the game
+    /// would play though a player would find it wrong is told in the same words, and the pack is played.
     /// </summary>
     public static bool AcceptPack(string folder, TextWriter errors)
     {
         var problems = ContentValidator.CheckFolder(folder);
-        if (problems.Count == 0) return true;
-        foreach (var p in problems) errors.WriteLine(p);
-        errors.WriteLine($"trivora: the content folder {Path.GetFullPath(folder)} is refused, {Count(problems)}; nothing was played (trivora content check --content DIR checks it again)");
+        var blocking = problems.Where(p => p.Blocks).ToList();
+        foreach (var p in blocking) errors.WriteLine(p);
+        foreach (var p in problems.Where(p => !p.Blocks)) errors.WriteLine("warning: " + p);
+        if (blocking.Count == 0)
+        {
+            if (problems.Count > 0)
+                errors.WriteLine($"trivora: the content folder {Path.GetFullPath(folder)} is played with {Count(problems, "warning")} (trivora content check --content DIR checks it again)");
+            return true;
+        }
+        errors.WriteLine($"trivora: the content folder {Path.GetFullPath(folder)} is refused, {Count(blocking)}; nothing was played (trivora content check --content DIR checks it again)");
         return false;
     }
 
-    private static string Count(IReadOnlyList<ContentProblem> problems) => $"{problems.Count} problem{(problems.Count == 1 ? "" : "s")}";
+    private static string Count(IReadOnlyList<ContentProblem> problems, string what = "problem") =>
+        $"{problems.Count} {what}{(problems.Count == 1 ? "" : "s")}";
 }

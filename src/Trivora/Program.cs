@@ -11,6 +11,8 @@ public static class Program
         // A windowed program on Windows has no console of its own; one started from a terminal
         // prints there (the tools, --help, --version and messages about bad arguments).
         bool console = OperatingSystem.IsWindows() ? WindowsConsole.AttachToParent() || Console.IsErrorRedirected : !Console.IsErrorRedirected;
+        // Standard error full or closed: messages are lost, never the game or its log.
+        Console.SetError(TolerantWriter.Over(Console.Error));
         switch (args)
         {
             case ["--version"]:

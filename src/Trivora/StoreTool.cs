@@ -7,7 +7,12 @@ internal static class StoreTool
 {
     public static int Dump(LaunchOptions options, TextWriter output, TextWriter errors)
     {
-        var path = Path.Combine(options.ResolveDataDir(), GameSession.StoreFileFor(options, AssetLibrary.DefaultRoot()));
+        var dataDir = options.ResolveDataDir();
+        var pack = GameSession.PackOf(options, AssetLibrary.DefaultRoot());
+        var path = Path.Combine(dataDir, pack?.StoreFileName ?? GameSession.StoreFileName);
+        // A pack not played since its store was named after a trailing slash: that store is its own.
+        if (pack != null && !File.Exists(path) && File.Exists(Path.Combine(dataDir, pack.FormerStoreFileName)))
+            path = Path.Combine(dataDir, pack.FormerStoreFileName);
         if (!File.Exists(path))
         {
             errors.WriteLine($"trivora: there is no progress store at {path}");

@@ -90,39 +90,28 @@ public sealed class TestGame : IDisposable
         return Frames();
     }
 
-    /// <summary>Whether a click on that button would reach it (nothing covers it).</summary>
-    public bool Reachable(string handler, int? argument = null)
-    {
-        var button = FindButton(handler, argument);
-        if (button == null || Engine.PlacementOf(button.Object) is not { } p) return false;
-        var hit = Engine.HitTest(p.Rect.Intersect(p.Clip).Center);
-        for (var o = hit?.Placement.Object; o != null; o = o.Parent)
-            if (o.GetComponent<Button>() is { } b) return b == button;
-        return false;
-    }
+    /// <summary>Whether a click anywhere on that button would reach it: nothing covers any part of it.</summary>
+    public bool Reachable(string handler, int? argument = null) => FindButton(handler, argument) is { } button && Uncovered(button);
 
-    /// <summary>Whether the pointer at the button's visible centre lands on the button or on something inside it.</summary>
-    public bool Uncovered(Button button) =>
-        Engine.PlacementOf(button.Object) is { } p && Engine.HitTest(p.Rect.Intersect(p.Clip).Center) is { } hit &&
-        Within(hit.Placement.Object, button.Object);
+    public bool Uncovered(Button button) => Engine.WithinReach(button);
 
     /// <summary>Every shown, pressable button of the scene outside the given object (a notice's own OK).</summary>
     public IEnumerable<Button> ShownButtons(GameObject? except = null) =>
         Scene.FindAll<Button>().Where(b => b.Interactable && b.Enabled && b.Object.ActiveInHierarchy &&
-                                           (except == null || !Within(b.Object, except)));
-
-    private static bool Within(GameObject o, GameObject ancestor)
-    {
-        for (var x = o; x != null; x = x.Parent)
-            if (x == ancestor) return true;
-        return false;
-    }
+                                           (except == null || !b.Object.IsWithin(except)));
 
     public Button? FindButton(string handler, int? argument = null) => Engine.FindButton(handler, argument);
 
     public TestGame Type(string text)
     {
         next.Type(text);
+        return Frames();
+    }
+
+    /// <summary>Any input for the next frame (a pad's buttons, a finger); runs one frame.</summary>
+    public TestGame Send(Action<FrameInput> add)
+    {
+        add(next);
         return Frames();
     }
 
@@ -175,8 +164,24 @@ public sealed class TestGame : IDisposable
     public IEnumerable<string> UnexpectedErrors() =>
         Log.Errors.Where(e => !expectedErrors.Any(x => e.Contains(x, StringComparison.Ordinal)));
 
+    private bool handedOn;
+
+    /// <summary>
+    /// Ends this run and starts the game again on the same data folder, as a player's next start:
+    /// the new game owns the folder from then on.
+    /// </summary>
+    public TestGame Restart(string? scene = null, Dictionary<string, string?>? settings = null)
+    {
+        var unexpected = UnexpectedErrors().ToList();
+        if (unexpected.Count > 0) throw new InvalidOperationException("the game logged an unexpected error:\n" + string.Join("\n", unexpected));
+        handedOn = true;
+        session.Dispose();
+        return Create(scene, settings: settings, dataDir: DataDir);
+    }
+
     public void Dispose()
     {
+        if (handedOn) return;
         var unexpected = UnexpectedErrors().ToList();
         session.Dispose();
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

@@ -23,7 +23,7 @@ internal static class Cli
           drawn           only the hand-drawn sets
           emoji           only the emoji pictures
           level <L>...    only the given level(s)
-          sheets          one contact sheet per level into tools/Pictures/sheets/level<L>.png
+          sheets [DIR]    one contact sheet per level into DIR/level<L>.png (tools/Pictures/sheets/ unless given)
           check           validate items.tsv and that every source exists; writes nothing
           halves          the half-size copy of every picture (SET<level>/256/<n>.png), from the pictures as they are
 
@@ -73,7 +73,7 @@ internal static class Cli
 
                 return Generate(paths, LoadTable(paths, required: false), i => levels.Contains(i.Level));
             case "sheets":
-                return MakeSheets(paths, LoadTable(paths, required: false));
+                return MakeSheets(paths, LoadTable(paths, required: false), args.Length > 1 ? Path.GetFullPath(args[1]) : paths.SheetsDir);
             case "check":
                 return Check(paths, LoadTable(paths, required: true));
             case "halves":
@@ -203,13 +203,13 @@ internal static class Cli
         return problems.Count == 0 ? 0 : 1;
     }
 
-    private static int MakeSheets(RepoPaths paths, List<Item> items)
+    private static int MakeSheets(RepoPaths paths, List<Item> items, string sheetsDir)
     {
         var levels = items.Select(i => i.Level).Distinct().Order().ToList();
         foreach (int level in levels)
         {
             var entries = items.Where(i => i.Level == level).Select(i => (i.N, i.FirstName)).ToList();
-            string outPath = Path.Combine(paths.SheetsDir, $"level{level}.png");
+            string outPath = Path.Combine(sheetsDir, $"level{level}.png");
             Sheets.Render(level, entries, paths.PicturesDir, outPath);
             Console.WriteLine($"wrote {outPath}");
         }

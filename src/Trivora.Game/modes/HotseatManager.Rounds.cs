@@ -13,6 +13,7 @@ public sealed partial class HotseatManager
     /// <summary>Ends the turn in play; the clock has already been stopped by whoever ended it.</summary>
     internal void EndTurn(TurnEnd path)
     {
+        turnInPlay = false;
         if (turnCount < TurnsPerRound)
         {
             TimeoutPanel.SetActive(true);
@@ -69,8 +70,17 @@ public sealed partial class HotseatManager
 
     private void ShowMatchOver(string verdict)
     {
-        GameOverPanel.SetActive(true);
+        ShowGameOverPanel();
         winText.Value = verdict;
+    }
+
+    // Beside the verdict the score cards show the points as they stand, the last turn's too (the
+    // cards change otherwise only when a turn begins).
+    private void ShowGameOverPanel()
+    {
+        GameOverPanel.SetActive(true);
+        p1Score.Value = Dec(player1Score);
+        p2Score.Value = Dec(player2Score);
         StartSequence(waitforShow());
     }
 
@@ -82,8 +92,8 @@ public sealed partial class HotseatManager
             if (p1 > p2) player1Win++;
             else if (p2 > p1) player2Win++;
         }
-        GameOverPanel.SetActive(true);
-        StartSequence(waitforShow());
+        matchOver = true;
+        ShowGameOverPanel();
         var verdict = hotSeat switch
         {
             1 => Verdict(p1, p2),

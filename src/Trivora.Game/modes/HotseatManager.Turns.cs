@@ -22,6 +22,7 @@ public sealed partial class HotseatManager
         LogoImg.Picture = RequireEngine().Assets.LoadPicture(ContentFormat.PictureAsset(set, counter));
         GetLogoData(set);
         turnCount++;
+        turnInPlay = true;
     }
 
     /// <summary>
@@ -63,7 +64,8 @@ public sealed partial class HotseatManager
         int n = logoIndex;
         var accepted = StoreKeys.MatchAnswerNames(n).Select(Store.GetText).ToList();
         bool right = accepted.Any(a => string.Equals(a, typed, StringComparison.OrdinalIgnoreCase));
-        almostTxt?.Object.SetActive(!right && NearMiss.IsNear(typed, accepted));
+        NearMiss.Show(almostTxt, right ? null : NearMiss.Note(typed, accepted,
+            (nameOwners ??= NameOwners.Read(logoText)).NamesAnotherPicture(typed, set, n)));
         if (!right)
         {
             RequireEngine().Log.Info("wrong" + Store.GetText(StoreKeys.MatchAnswerNames(n)[0]) + " " + typed);

@@ -32,8 +32,11 @@ public sealed partial class HotseatManager : Behaviour
     public TurnEnd? LastTurnEnd { get; private set; }
     public InputField ansText = null!;
 
-    /// <summary>"Almost! Check the spelling." after a wrong answer that was nearly right.</summary>
+    /// <summary>The note after a wrong answer: nearly right, or another picture's name.</summary>
     public Text? almostTxt;
+
+    /// <summary>Every accepted name of the game, read from the contents at the first wrong answer.</summary>
+    private NameOwners? nameOwners;
 
     public Shake? ansShake;
     /// <summary>The content asset of each category, category c at c - 1; null when missing.</summary>
@@ -69,6 +72,28 @@ public sealed partial class HotseatManager : Behaviour
     public GameObject? btnClickSound;
     public facebookAds? inter;
 
+    /// <summary>"Leave the match?": what Escape asks once the match has begun, until its verdict.</summary>
+    public GameObject? leaveMatch;
+
+    /// <summary>The screen's keys, whose Escape presses the back button while nothing is at stake.</summary>
+    public FocusScope? keys;
+    public Button? backButton;
+
+    // A turn is in play from its start to its end; the match runs from its first turn to its verdict.
+    private bool turnInPlay, begun, matchOver;
+
+    // The clock the question stopped, to run again on Stay.
+    private bool stoppedByQuestion;
+
+    /// <summary>Whether a player is on turn: an interstitial due now waits for the turn's end.</summary>
+    public bool TurnInPlay => turnInPlay;
+
+    /// <summary>Whether leaving now would throw a match away: from its first turn to its verdict.</summary>
+    public bool MatchRunning => begun && !matchOver;
+
+    /// <summary>Whether "Leave the match?" is up.</summary>
+    public bool Asking => leaveMatch is { ActiveSelf: true };
+
     private IProgressStore Store => RequireEngine().Store;
 
     private static string Dec(int n) => n.ToString(CultureInfo.InvariantCulture);
@@ -93,6 +118,9 @@ public sealed partial class HotseatManager : Behaviour
     protected override void FrameStep()
     {
         ansText.Text = ansText.Text.ToUpper(CultureInfo.InvariantCulture);
+        // Once the match has begun Escape asks before leaving; the back button itself leaves at once.
+        if (keys != null) keys.Cancel = MatchRunning ? null : backButton;
+        if (MatchRunning && RequireEngine().Input.BackHeld && !Asking) AskToLeave();
         // A turn that ended earlier in this frame stopped the clock: its time no longer counts.
         timer -= Clock.TimeScale > 0 ? Clock.DeltaTime : 0;
         int shown = (int)timer;
@@ -130,7 +158,32 @@ public sealed partial class HotseatManager : Behaviour
     private IEnumerator<Wait?> waitforShow()
     {
         yield return Wait.Seconds(3.0);
+        // Never over a running turn: it would cover the clock and take the typing.
+        if (turnInPlay) yield return Wait.Until(() => !turnInPlay);
         inter?.ShowInterstitial();
+    }
+
+    /// <summary>Shows "Leave the match?"; a turn in play stands still while it is up.</summary>
+    private void AskToLeave()
+    {
+        if (leaveMatch == null) return;
+        leaveMatch.SetActive(true);
+        if (Clock.TimeScale > 0)
+        {
+            Clock.TimeScale = 0;
+            stoppedByQuestion = true;
+        }
+    }
+
+    /// <summary>The question's Stay: the match goes on where it was.</summary>
+    public void OnStayClick() => Deferred.Run(this, btnClickSound, waitforStay(), nameof(waitforStay));
+
+    private IEnumerator<Wait?> waitforStay()
+    {
+        yield return Wait.Seconds(0);
+        leaveMatch?.SetActive(false);
+        if (stoppedByQuestion) Clock.TimeScale = 1;
+        stoppedByQuestion = false;
     }
 
     private IEnumerator<Wait?> waitforOnOkClick()
@@ -138,6 +191,7 @@ public sealed partial class HotseatManager : Behaviour
         yield return Wait.Seconds(0);
         TimeoutPanel.SetActive(false);
         Clock.TimeScale = 1;
+        begun = true;
         SwitchTurn();
     }
 

@@ -20,7 +20,7 @@ public static class HotseatScene
 
     /// <summary>What the stage hands on to the controller and the read-outs.</summary>
     private sealed record Stage(Image Logo, Image Wrong, Text Timer, Text P1Score, Text P2Score, Image[] Markers, InputField Field,
-        Button Skip, Button Submit, Text Almost);
+        Button Skip, Button Submit, Button BoardSubmit, Text Almost);
 
     public static void Build(Scene scene)
     {
@@ -38,8 +38,9 @@ public static class HotseatScene
         Look.Keys(timeout, () => ok);
         // Last, so it stays pressable over both panels' shades.
         var back = Look.BackButton(game, root, "backButton");
-        // The match has no back key of its own: Escape presses its back button, as a click would.
-        Look.Keys(root, () => stage.Field, back);
+        // The match has no back key of its own: Escape presses its back button, as a click would,
+        // until the first turn; from then to the verdict it asks first.
+        var keys = Look.Keys(root, () => stage.Field, back);
 
         var controller = root.Child("HotseatManager", r => r.At(0, 0, 0, 0));
         var manager = new HotseatManager
@@ -51,7 +52,7 @@ public static class HotseatScene
             WrongImageSound = Look.Sound(root, "WrongImageSound", "wrong"),
             submitSound = Look.Sound(root, "submitSound", "correct"),
             btnClickSound = Look.Sound(root, "btnClickSound", "click"),
-            inter = ads,
+            inter = ads, keys = keys, backButton = back,
         };
         for (int c = 1; c <= ContentFormat.Levels; c++)
             manager.logoText[c - 1] = game.Assets.LoadTextAsset(ContentFormat.ContentAsset(c));
@@ -61,7 +62,12 @@ public static class HotseatScene
             hud.icons[icon] = Look.Ui(game, icon);
         controller.AddComponent(hud);
 
+        // Above everything, the back button too.
+        manager.leaveMatch = Look.Confirmation(game, root, "leaveMatch", "home", "Leave the match?",
+            "The points of this match will be lost.",
+            ("Stay", ButtonStyle.Secondary, manager.OnStayClick), ("Leave", ButtonStyle.Danger, manager.OnHotSeatGameplayBack));
         stage.Submit.Bind(manager.OnSubmitClick);
+        stage.BoardSubmit.Bind(manager.OnSubmitClick);
         stage.Skip.Bind(manager.OnSkipClick);
         ok.Bind(manager.OnOkClick);
         leave.Bind(manager.OnGameOverClick);
@@ -112,7 +118,7 @@ public static class HotseatScene
         var field = answer.Object.Child("ansText", answer.Item(FieldW)).AddComponent(new InputField
         {
             Placeholder = "TYPE THE NAME", FontSize = 36, TextColor = Look.Ink, Background = Color.White,
-            Border = Look.CardEdge, FocusBorder = Look.Primary,
+            Border = Look.CardEdge, FocusBorder = Look.Primary, MaxLength = ContentLimits.MaxNameLength,
         });
         var submit = Look.Button(answer.Object, "submitButton", "SUBMIT", answer.Item(AnswerButtonW), ButtonStyle.Success);
         field.SubmitButton = submit;
@@ -122,7 +128,38 @@ public static class HotseatScene
         Look.Label(notes, "answerHint", "Type the name and press Enter, or pass to the other player.",
             r => r.Centered(0.5f, 0.5f, 800, 36), 22, Look.Light.WithAlpha(0.75f));
         var almost = GamePlayScene.Almost(notes, r => r.Centered(0.5f, 0.5f, 360, 44));
-        return new Stage(logo, wrong, timerText, p1Score, p2Score, markers, field, skip, submit, almost);
+        var board = Letters(game, column.Object, hud, field, submit, skip);
+        return new Stage(logo, wrong, timerText, p1Score, p2Score, markers, field, skip, submit, board.Submit!, almost);
+    }
+
+    // While the letters show the stage is drawn smaller and the markers and the answer row rise, so
+    // that two rows of keys fit between the row and the hint line; the board's submit key takes the
+    // place of the row's, and the pass button and the field close up to the middle.
+    private const float BoardScale = 0.85f;
+    private const float BoardTop = 562, BoardHeight = 102, MarkerRise = 72, BoardRise = 88, NotesDrop = 14;
+
+    private static LetterBoard Letters(Engine game, GameObject stage, HotseatHud hud, InputField field, Button submit, Button skip)
+    {
+        float rowWidth = 2 * AnswerButtonW + FieldW + 2 * AnswerGap;
+        var board = LetterKeys.Build(game, stage, r => r.At((Engine.CanvasWidth - rowWidth) / 2, BoardTop, rowWidth, BoardHeight),
+            field, submit: null, low: true);
+        float close = (AnswerButtonW + AnswerGap) / 2;
+        var places = new BoardPlaces()
+            .Shrink(stage.Find("stageSides")!, BoardScale)
+            .Move(stage.Find("turnMarkers")!, 0, -MarkerRise)
+            .Move(stage.Find("answerRow")!, 0, -BoardRise)
+            .Move(stage.Find("answerNotes")!, 0, NotesDrop)
+            .Hide(submit.Object)
+            .Move(skip.Object, close, 0)
+            .Move(field.Object, close, 0);
+        board.Placed = up =>
+        {
+            places.Apply(up);
+            hud.lettersUp = up;
+        };
+        places.Apply(board.Up);
+        hud.lettersUp = board.Up;
+        return board;
     }
 
     /// <summary>A side of the stage: a column of a player's card and the card below it.</summary>
@@ -270,25 +307,40 @@ public sealed class HotseatHud : Behaviour
     private void ArrangePanels()
     {
         bool over = manager.GameOverPanel.ActiveSelf, between = manager.TimeoutPanel.ActiveSelf;
-        bool playingOn = over && !between && RequireEngine().Clock.TimeScale > 0;
+        bool playingOn = over && !between && (RequireEngine().Clock.TimeScale > 0 || manager.Asking);
         if (manager.TimeoutPanel.GetComponent<Image>() is { } shade) shade.Enabled = !(over && between);
         if (manager.GameOverPanel.GetComponent<Image>() is { } overShade) overShade.Enabled = !playingOn;
         // The verdict takes the round card's place: the match has been decided.
         roundText.Object.Parent?.SetActive(!playingOn);
         bool together = over && between;
         // The small verdict is laid out at its own size, not shrunk, so its words stay readable.
-        if (playingOn != verdictCompact)
+        bool narrow = playingOn && lettersUp;
+        if (playingOn != verdictCompact || narrow != verdictNarrow)
         {
-            VerdictCard.LayOut(gameOverCard, verdictCompact = playingOn);
+            bool goesOn = playingOn && !verdictCompact;
+            verdictNarrow = narrow;
+            VerdictCard.LayOut(gameOverCard, verdictCompact = playingOn, narrow ? SideWidth() : VerdictCard.CompactW);
             // The round goes on: Enter must submit a name, not take the verdict's way out.
-            if (playingOn) RequireEngine().Focus(manager.ansText);
+            if (goesOn) RequireEngine().Focus(manager.ansText);
         }
-        if (playingOn) Place(gameOverCard, VerdictSpot.X, VerdictSpot.Y, 1f);
+        if (narrow && RequireEngine().PlacementOf(p2Card.Object) is { } side)
+        {
+            // Over the smaller stage the verdict, as narrow as the column, hangs under player 2's card.
+            Place(gameOverCard, side.Rect.Center.X / Engine.CanvasWidth, (side.Rect.Bottom + 4 + VerdictCard.CompactH / 2) / Engine.CanvasHeight, 1f);
+        }
+        else if (playingOn) Place(gameOverCard, VerdictSpot.X, VerdictSpot.Y, 1f);
         else Place(gameOverCard, together ? SideBySideLeft : 0.5f, 0.5f, together ? SideBySideScale : 1f);
         Place(timeoutCard, together ? SideBySideRight : 0.5f, 0.5f, together ? SideBySideScale : 1f);
     }
 
     private bool verdictCompact;
+
+    /// <summary>Whether the letter board shows: the stage, and the small verdict over it, are drawn smaller.</summary>
+    public bool lettersUp;
+
+    private bool verdictNarrow;
+
+    private float SideWidth() => RequireEngine().PlacementOf(p2Card.Object)?.Rect.W ?? VerdictCard.CompactW;
 
     /// <summary>The match goes on with the small verdict beside it.</summary>
     public bool VerdictCompact => verdictCompact;
@@ -334,7 +386,7 @@ internal static class VerdictCard
 {
     public const float FullW = 640, FullH = 460, CompactW = 270, CompactH = 196;
 
-    public static void LayOut(GameObject card, bool compact)
+    public static void LayOut(GameObject card, bool compact, float compactWidth = CompactW)
     {
         var trophy = card.Find("trophy")!;
         var title = card.Find("gameOverTitle")!;
@@ -343,7 +395,7 @@ internal static class VerdictCard
         var leave = card.Find("leaveButton")!;
         var label = leave.Find("leaveButtonLabel")!;
         var icon = leave.Find("leaveButtonIcon");
-        float w = compact ? CompactW : FullW, h = compact ? CompactH : FullH;
+        float w = compact ? compactWidth : FullW, h = compact ? CompactH : FullH;
         card.Rect.Centered(0.5f, 0.5f, w, h);
         if (compact)
         {

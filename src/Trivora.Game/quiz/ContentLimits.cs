@@ -14,7 +14,7 @@ public static class ContentLimits
     public const int MaxNameLength = 30;
 
     /// <summary>Far beyond any picture's PNG; a larger file is refused before it is read.</summary>
-    public const int MaxPictureBytes = 64 * 1024 * 1024;
+    public const int MaxPictureBytes = AssetLibrary.MaxPictureBytes;
 
     /// <summary>Null when a player can type the name; what stands in the way otherwise.</summary>
     public static string? CheckTypeable(string name)
@@ -39,28 +39,13 @@ public static class ContentLimits
         problem = null;
         try
         {
-            if (Directory.Exists(path)) return Fail($"the picture {shown} is a folder", out problem);
-            var info = new FileInfo(path);
-            if (!info.Exists) return Fail($"the picture {shown} is missing", out problem);
-            // Devices and pipes say they are empty: never open them.
-            if (BoundedFile.StatedLength(path) == 0) return Fail($"the picture {shown} is empty or not a regular file", out problem);
-            return BoundedFile.Read(path, MaxPictureBytes)
-                ?? Fail($"the picture {shown} is not a regular file of at most {MaxPictureBytes / (1024 * 1024)} MB", out problem);
+            if (!File.Exists(path) && !Directory.Exists(path)) return Fail($"the picture {shown} is missing", out problem);
+            return BoundedFile.Read(path, MaxPictureBytes, out var refused) ?? Fail($"the picture {shown} {refused}", out problem);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Fail($"the picture {shown} cannot be read: {e.Message}", out problem);
         }
-    }
-
-    /// <summary>Null when the PNG's header gives a size the game can hold; read before anything is decoded.</summary>
-    public static string? CheckPictureSize(byte[] png, string shown)
-    {
-        if (ImageInfo.FromStream(new MemoryStream(png)) is not { } info) return null;
-        int max = AssetLibrary.MaxPictureSide;
-        return info.Width > max || info.Height > max
-            ? $"the picture {shown} is {info.Width} x {info.Height}, larger than the {max} x {max} the game can hold"
-            : null;
     }
 
     /// <summary>Why a PNG does not decode, in words: the decoder's own message is not always text.</summary>

@@ -12,6 +12,7 @@ public static partial class GamePlayScene
         // Beneath the modal cards: the notice informs, a card the player opened stands above it.
         InternetMsg(game, root, m);
         CorrectPanel(game, root, m);
+        LevelCompletePanel(game, root, m);
         FreeScreen(game, root, m);
         ShareImage(game, root, m);
         ConfirmationScreen(root, m);

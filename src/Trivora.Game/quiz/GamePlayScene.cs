@@ -17,7 +17,10 @@ public static partial class GamePlayScene
     private const int Columns = 5;
     private static readonly Vec2 CellSize = new(132, 101), CellGap = new(8, 9);
     private const float TipWidth = 250;
-    private const float NoteTop = 614, NoteHeight = 52, NoteLowTop = HintTop + HintHeight + 4;
+    // The notes' spots: in the band under the answer view's controls; lower, under the hint panel,
+    // while it shows; on the grid, in the band between the heads-up bar and the cells.
+    private const float NoteTop = 614, NoteHeight = 52, NoteLowTop = HintTop + HintHeight + 8, NoteLowHeight = 44;
+    private const float NoteGridTop = 65, NoteGridHeight = 36;
 
     public static void Build(Scene scene)
     {
@@ -37,9 +40,8 @@ public static partial class GamePlayScene
         BuildAnswerView(game, root, manager);
         BuildHud(game, root, manager);
         BuildOverlays(game, root, manager);
-        // The notes stand in the band under the answer view's controls; lower, under the hint panel or
-        // the grid's last row (on the cards' rims below the pictures), while either shows.
-        manager.toast = Toast.Build(game, root, "toast", "sparkle", NoteTop, NoteHeight, ([manager.HintPanel, manager.logoPanel], NoteLowTop));
+        manager.toast = Toast.Build(game, root, "toast", "sparkle", NoteTop, NoteHeight,
+            new Toast.Spot([manager.logoPanel], NoteGridTop, NoteGridHeight), new Toast.Spot([manager.HintPanel], NoteLowTop, NoteLowHeight));
 
         controller.AddComponent(manager);
         var ads = root.Child("AdsController", r => r.At(0, 0, 0, 0)).AddComponent(new facebookAds());
@@ -82,7 +84,8 @@ public static partial class GamePlayScene
     {
         var grid = root.Child("logoPanel", r => r.Stretch());
         m.logoPanel = grid;
-        Look.Keys(grid, m.FirstUnsolvedCell);
+        // Back on the grid the focus is on the picture left, while it is still open.
+        Look.Keys(grid, m.FirstUnsolvedCell).Remember = true;
         Look.BackButton(game, grid, "gridBack").Bind(m.OnBackClick);
 
         var strip = grid.Child("gridScroll", r =>
@@ -204,6 +207,7 @@ public static partial class GamePlayScene
         var submit = Look.Button(controls, "submitBtn", "Submit", column.Item(84, before: 18), ButtonStyle.Success, Look.Ui(game, "submit"), 36)
             .Bind(m.OnSubmitClick);
         m.ansText.SubmitButton = submit;
+        m.submitBtn = submit;
         Look.Keys(view, () => m.ansText);
 
         var helps = Layout.Row(controls.Child("helpRow", column.Item(80, before: 20)), gap: 10);
@@ -213,6 +217,29 @@ public static partial class GamePlayScene
         Look.Button(extras.Object, "freeBtn", "Free hints & gems", extras.Share(), ButtonStyle.Light, Look.Ui(game, "video"), 28)
             .Bind(m.onFreeHintsAndGems);
         Look.Button(extras.Object, "shareBtn", "Share", extras.Item(200), ButtonStyle.Light, Look.Ui(game, "share"), 28).Bind(m.onshareClick);
+        Letters(game, controls, m, submit, helps.Object, extras.Object);
         view.SetActive(false);
+    }
+
+    // The letters take the submit button's place under the field (their own submit key ends them);
+    // the hint and extra rows stand lower, a little lower, clear of the hint panel.
+    private const float BoardTop = 158, BoardHeight = 168, BoardRowHeight = 68, BoardRowGap = 10;
+
+    private static void Letters(Engine game, GameObject controls, LogoManager m, Button submit, GameObject helps, GameObject extras)
+    {
+        var board = LetterKeys.Build(game, controls, r =>
+        {
+            r.AnchorMin = Vec2.Zero;
+            r.AnchorMax = new Vec2(1, 0);
+            r.OffsetMin = new Vec2(0, BoardTop);
+            r.OffsetMax = new Vec2(0, BoardTop + BoardHeight);
+        }, m.ansText, m.OnSubmitClick);
+        float helpTop = BoardTop + BoardHeight + 12, extraTop = helpTop + BoardRowHeight + BoardRowGap;
+        var places = new BoardPlaces()
+            .Hide(submit.Object)
+            .Move(helps, 0, helpTop - helps.Rect.OffsetMin.Y, BoardRowHeight)
+            .Move(extras, 0, extraTop - extras.Rect.OffsetMin.Y, BoardRowHeight);
+        board.Placed = places.Apply;
+        places.Apply(board.Up);
     }
 }

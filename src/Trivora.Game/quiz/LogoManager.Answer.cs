@@ -25,16 +25,33 @@ public sealed partial class LogoManager
         bool right = IsAccepted(answer, first,
             store.GetText(StoreKeys.SecondLogoName(n)),
             store.GetText(StoreKeys.ThirdLogoName(n)));
+        // A picture a gem revealed is solved and counted already: submit only shows it so.
+        if (Solved(n))
+        {
+            ShowRight(first);
+            return;
+        }
         if (answer.Length == 0) return;
-        if (right) RightAnswer(n, first);
-        else WrongAnswer(first, answer, NearMiss.IsNear(answer, [first,
-            store.GetText(StoreKeys.SecondLogoName(n)), store.GetText(StoreKeys.ThirdLogoName(n))]));
+        if (right)
+        {
+            ShowRight(first);
+            Solve(n);
+        }
+        else WrongAnswer(first, answer, NearMiss.Note(answer, [first,
+            store.GetText(StoreKeys.SecondLogoName(n)), store.GetText(StoreKeys.ThirdLogoName(n))],
+            NamesAnotherPicture(answer, L, n)));
     }
 
-    private void WrongAnswer(string first, string answer, bool near)
+    private bool Solved(int n) => Store.GetInt(StoreKeys.CorrectAns(n, L)) >= 1;
+
+    /// <summary>Whether the answer is the name of another picture of the game; the names are read once.</summary>
+    private bool NamesAnotherPicture(string answer, int level, int picture) =>
+        (nameOwners ??= NameOwners.Read(logoText)).NamesAnotherPicture(answer, level, picture);
+
+    private void WrongAnswer(string first, string answer, string? note)
     {
         RequireEngine().Log.Info("wrong" + first + " " + answer);
-        almostTxt?.Object.SetActive(near);
+        NearMiss.Show(almostTxt, note);
         ansShake?.Play();
         ansText.SelectAll();
         CorrectPanel.SetActive(false);
@@ -47,10 +64,10 @@ public sealed partial class LogoManager
         HintTxt.Value = "????";
     }
 
-    private void RightAnswer(int n, string first)
+    /// <summary>The right-answer panel over the answer view, and the interstitial cycle it drives.</summary>
+    private void ShowRight(string first)
     {
         var store = Store;
-        EndPictureVisit();
         if (CorrectNameTxt != null) CorrectNameTxt.Value = first;
         almostTxt?.Object.SetActive(false);
         CorrectPanel.SetActive(true);
@@ -67,10 +84,21 @@ public sealed partial class LogoManager
             store.SetInt(StoreKeys.VideoCount, 0);
             StartSequence(waitforShow(), nameof(waitforShow));
         }
-
-        store.SetInt(StoreKeys.TotalCorrect, store.GetInt(StoreKeys.TotalCorrect) + 1);
         backBtn.SetActive(false);
         WrongImage.Enabled = false;
+        HintPanel.SetActive(false);
+        HintTxt.Value = "????";
+    }
+
+    /// <summary>
+    /// Marks picture n solved and moves every count a right answer moves. A gem reveal comes here
+    /// at once, with "GemsClick" set, so the picture earns no score and no perfect score.
+    /// </summary>
+    private void Solve(int n)
+    {
+        var store = Store;
+        EndPictureVisit();
+        store.SetInt(StoreKeys.TotalCorrect, store.GetInt(StoreKeys.TotalCorrect) + 1);
         LockCell(n);
         store.SetInt(StoreKeys.CorrectAns(n, L), 1);
         MarkCell(n, rightSprite);
@@ -96,9 +124,6 @@ public sealed partial class LogoManager
         Progress(L);
         Achievements();
         Achievements2();
-
-        HintPanel.SetActive(false);
-        HintTxt.Value = "????";
     }
 
     /// <summary>

@@ -87,6 +87,7 @@ public sealed partial class LogoManager
     {
         Shell.Deferred.Play(btnClickSound);
         ansText.Text = "";
+        ansText.Interactable = true;
         WrongImage.Enabled = false;
         almostTxt?.Object.SetActive(false);
         IngameLogo.Picture = img.Picture;
@@ -106,8 +107,7 @@ public sealed partial class LogoManager
         Store.SetInt(StoreKeys.GemsClick, 0);
         ShowGrid();
         Store.SetInt(StoreKeys.WrongAns(logoIndex, L), 1);
-        // A picture that got solved while this wait ran keeps its tick; one whose answer a gem
-        // revealed but that was never submitted opens again.
+        // A picture that got solved (answered or revealed) while this wait ran keeps its tick.
         if (Store.GetInt(StoreKeys.CorrectAns(logoIndex, L)) >= 1) return;
         SetCellPressable(logoIndex, true);
         MarkCell(logoIndex, wrongSprite);
@@ -120,6 +120,7 @@ public sealed partial class LogoManager
     {
         EndPictureVisit();
         ShowGrid();
+        ShowCompletionOnce();
     });
 
     // Back from a picture to the grid; the next picture opens without this one's hint.
@@ -143,16 +144,23 @@ public sealed partial class LogoManager
     /// <summary>Leaves the level through the grid's back button, telling the main menu to reopen the level boards.</summary>
     public void OnBackClick() => RunDeferred(waitforOnBackClick(), nameof(waitforOnBackClick));
 
-    private IEnumerator<Wait?> waitforOnBackClick() => After(0.5, () =>
+    private IEnumerator<Wait?> waitforOnBackClick() => After(0.5, LeaveToBoards);
+
+    private void LeaveToBoards()
     {
         var store = Store;
         store.SetInt(StoreKeys.BackMain, 1);
         store.SetInt(StoreKeys.MainMenuCheck, 1);
-        int sum = 0;
-        for (int l = 1; l <= ContentFormat.Levels; l++) sum += store.GetInt(StoreKeys.LevelScores(l));
-        store.SetInt(StoreKeys.Scores, sum);
+        store.SetInt(StoreKeys.Scores, SumOfScores());
         StartSequence(waitForMainMenuLoad(), nameof(waitForMainMenuLoad));
-    });
+    }
+
+    private int SumOfScores()
+    {
+        int sum = 0;
+        for (int l = 1; l <= ContentFormat.Levels; l++) sum += Store.GetInt(StoreKeys.LevelScores(l));
+        return sum;
+    }
 
     private IEnumerator<Wait?> waitForMainMenuLoad() => After(0.2, () => RequireEngine().LoadScene(Scenes.MainMenu));
 

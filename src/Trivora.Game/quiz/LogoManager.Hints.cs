@@ -40,12 +40,15 @@ public sealed partial class LogoManager
             return;
         }
         store.SetInt(StoreKeys.HintCount, hintCount - 1);
+        NoteHelp();
         HintPanel.SetActive(true);
         HintTxt.Value = store.GetText(StoreKeys.ThirdHint(logoIndex));
         // One hint a visit: the button stays grey until the picture is left.
         GetHintBtn.Interactable = false;
         if (GetHintBtn.Object.GetComponent<Image>() is { } image) image.Tint = BoughtGrey;
         HintCountTxt.Value = Dec(store.GetInt(StoreKeys.HintCount));
+        // The hint is read; the answer is what comes next.
+        RequireEngine().Focus(ansText);
     });
 
     /// <summary>Closes the hint panel; the hint and the button keep their state.</summary>
@@ -73,18 +76,21 @@ public sealed partial class LogoManager
         store.SetInt(StoreKeys.GemsClick, 1);
         numberOfGemsCount--;
         store.SetInt(StoreKeys.Gems, numberOfGemsCount);
+        NoteHelp();
         GemsCountTxt.Value = Dec(store.GetInt(StoreKeys.Gems));
-        store.SetInt(StoreKeys.NumberOfUnsolvedLogoCount, 1);
         backBtn.SetActive(false);
-        LockCell(logoIndex);
-        MarkCell(logoIndex, rightSprite);
+        WrongImage.Enabled = false;
+        almostTxt?.Object.SetActive(false);
+        // The name is given: it is not for editing, and Enter on Submit is the way on.
         ansText.Text = store.GetText(StoreKeys.LogoName(logoIndex));
+        ansText.Interactable = false;
         HintPanel.SetActive(false);
         HintTxt.Value = "????";
-        // "CorrectAns" is written when the revealed name is submitted, with the counts: a player who
-        // leaves by the exit confirmation instead must not keep a solved picture nothing counted.
+        // The reveal solves the picture at once, with every count its submission would move (and no
+        // score), so a player who leaves now keeps a solved picture that was counted.
+        Solve(logoIndex);
+        if (submitBtn != null) RequireEngine().Focus(submitBtn);
     });
-
     /// <summary>
     /// A help step half a second after its press, for the picture open at the press: once that
     /// picture is solved or left, the step has nothing left to help with and spends nothing.
@@ -94,7 +100,7 @@ public sealed partial class LogoManager
         int pressedIn = pictureVisit;
         return After(0.5, () =>
         {
-            if (pressedIn == pictureVisit) step();
+            if (pressedIn == pictureVisit && !Solved(logoIndex)) step();
         });
     }
 

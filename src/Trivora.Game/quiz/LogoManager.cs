@@ -30,8 +30,17 @@ public sealed partial class LogoManager : Behaviour, IRewardReceiver
 
     public InputField ansText = null!;
 
-    /// <summary>"Almost! Check the spelling.", shown after a wrong answer that was nearly right.</summary>
+    /// <summary>The answer view's submit button: the focus goes there once a gem revealed the name.</summary>
+    public Button? submitBtn;
+
+    /// <summary>
+    /// The note after a wrong answer: "Almost! Check the spelling." when it was nearly right, "That
+    /// name belongs to another picture." when it is another picture's name.
+    /// </summary>
     public Text? almostTxt;
+
+    /// <summary>Every accepted name of the game, read from the contents at the first wrong answer.</summary>
+    private NameOwners? nameOwners;
 
     public Shake? ansShake;
 

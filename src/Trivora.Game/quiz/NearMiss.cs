@@ -1,16 +1,49 @@
 using System.Globalization;
 using System.Text;
+using Trivora.Platform;
 
 namespace Trivora.Game.Quiz;
 
 /// <summary>
 /// Whether a wrong answer was nearly right: one edit from an accepted name (a letter missing,
 /// extra, changed, or two neighbours swapped), or the same name once blanks, hyphens and accents
-/// are set aside. It only decides what the player is told; the answer stays wrong.
+/// are set aside; a name typed with blanks it does not have (or without ones it has) is told so
+/// apart. It only decides what the player is told; the answer stays wrong.
 /// </summary>
 public static class NearMiss
 {
     public const string Message = "Almost! Check the spelling.";
+
+    /// <summary>Said when the answer is a name but for its blanks (one too many at the end, say).</summary>
+    public const string Spaces = "Almost! Check the spaces.";
+
+    /// <summary>Said when the answer is the name of another picture of the game.</summary>
+    public const string OtherPicture = "That name belongs to another picture.";
+
+    /// <summary>
+    /// What the note under the question says after a wrong answer, or null for no note: another
+    /// picture's name is said first, as it is no misspelling.
+    /// </summary>
+    public static string? Note(string typed, IEnumerable<string> accepted, bool namesAnotherPicture) =>
+        namesAnotherPicture ? OtherPicture : OnlyBlanksDiffer(typed, accepted) ? Spaces : IsNear(typed, accepted) ? Message : null;
+
+    /// <summary>Whether the answer is an accepted name but for its blanks: the blanks count, so it is still wrong.</summary>
+    public static bool OnlyBlanksDiffer(string typed, IEnumerable<string> names)
+    {
+        var answer = NoBlanks(typed);
+        return answer.Length > 0 && names.Any(n => !string.Equals(n, typed, StringComparison.OrdinalIgnoreCase) &&
+            string.Equals(NoBlanks(n), answer, StringComparison.OrdinalIgnoreCase));
+    }
+
+    private static string NoBlanks(string s) => string.Concat(s.Where(ch => !char.IsWhiteSpace(ch)));
+
+    /// <summary>Shows the note with what it says, or hides it for none.</summary>
+    public static void Show(Text? note, string? says)
+    {
+        if (note == null) return;
+        if (says != null) note.Value = says;
+        note.Object.SetActive(says != null);
+    }
 
     public static bool IsNear(string typed, IEnumerable<string> names)
     {

@@ -188,11 +188,12 @@ public sealed class ShareNotice : Behaviour
 
     internal static ShareNotice Build(Engine game, GameObject parent)
     {
-        var strip = parent.Child("shareNotice", r => r.Centered(0.5f, 1, 640, 72, 0, -64));
-        strip.AddComponent(new Image { Tint = Look.Ink.WithAlpha(0.92f), CornerRadius = 36, Shadow = 6, RaycastTarget = false });
-        Look.Icon(game, strip, "shareNoticeIcon", "share", r => r.At(20, 12, 48, 48));
+        // Along the bottom edge, under the answer view's controls and the hint panel.
+        var strip = parent.Child("shareNotice", r => r.Centered(0.5f, 1, 640, 44, 0, -30));
+        strip.AddComponent(new Image { Tint = Look.Ink.WithAlpha(0.92f), CornerRadius = 22, Shadow = 6, RaycastTarget = false });
+        Look.Icon(game, strip, "shareNoticeIcon", "share", r => r.At(18, 7, 30, 30));
         var notice = strip.AddComponent(new ShareNotice());
-        notice.line = Look.Label(strip, "shareNoticeTxt", "", r => r.At(80, 8, 540, 56), 28, Look.Light, bold: true);
+        notice.line = Look.Label(strip, "shareNoticeTxt", "", r => r.At(58, 4, 564, 36), 22, Look.Light, bold: true);
         strip.SetActive(false);
         return notice;
     }

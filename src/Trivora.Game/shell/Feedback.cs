@@ -14,7 +14,11 @@ public sealed class Shake : Behaviour
 
     public bool Shaking => left > 0;
 
-    public void Play() => left = Seconds;
+    /// <summary>Shakes, unless the player asked for reduced motion.</summary>
+    public void Play()
+    {
+        if (!Look.StillScreens(RequireEngine())) left = Seconds;
+    }
 
     protected override void FrameStep()
     {
@@ -41,35 +45,55 @@ public sealed class Toast : Behaviour
     public const float Seconds = 2.4f;
     private const float Fade = 0.25f, Width = 520;
     private GameObject card = null!;
+    private GameObject icon = null!;
     private Text text = null!;
-    private float left, top, height;
-    private (GameObject[] Panels, float Top)? clear;
+    private float left;
+    private Spot home;
+    private Spot[] elsewhere = [];
+
+    /// <summary>Where the note stands, its top edge and its height, while any of the panels is shown.</summary>
+    public readonly record struct Spot(GameObject[] Panels, float Top, float Height);
 
     /// <summary>
     /// An always-present holder with the hidden card "NAMECard" and its text "NAMETxt", its top edge
-    /// at y. While any of the panels of <paramref name="clear"/> is shown the card stands at that top
-    /// instead, off what the panel shows there.
+    /// at y. While any panel of one of the <paramref name="elsewhere"/> spots is shown (the first that
+    /// has one) the card stands in that spot instead, off what the panel shows there.
     /// </summary>
     public static Toast Build(Engine game, GameObject parent, string name, string icon, float y = 84, float height = 64,
-        (GameObject[] Panels, float Top)? clear = null)
+        params Spot[] elsewhere)
     {
         var holder = parent.Child(name, r => r.Stretch());
-        var card = holder.Child(name + "Card", r => r.Centered(0.5f, 0, Width, height, 0, y + height / 2));
+        var card = holder.Child(name + "Card", r => { });
         card.AddComponent(new Image { Tint = Look.Ink, CornerRadius = height / 2, Shadow = 6, Outline = Look.Gold, OutlineWidth = 3, RaycastTarget = false });
-        float iconSize = height - 20;
-        Look.Icon(game, card, name + "Icon", icon, r => r.At(14, 10, iconSize, iconSize));
-        var label = Look.Label(card, name + "Txt", "", r => r.At(22 + iconSize, 6, Width - 36 - iconSize, height - 12), height * 7 / 16, Look.Light, bold: true);
+        var iconImage = Look.Icon(game, card, name + "Icon", icon, r => { });
+        var label = Look.Label(card, name + "Txt", "", r => { }, height * 7 / 16, Look.Light, bold: true);
         card.SetActive(false);
         var toast = holder.AddComponent(new Toast());
-        (toast.card, toast.text, toast.top, toast.height, toast.clear) = (card, label, y, height, clear);
+        (toast.card, toast.icon, toast.text, toast.home, toast.elsewhere) = (card, iconImage.Object, label, new Spot([], y, height), elsewhere);
+        toast.Place(toast.home);
         return toast;
     }
+
+    // The card, its icon and its words at a spot's height.
+    private void Place(Spot spot)
+    {
+        float h = spot.Height, iconSize = 0.62f * h;
+        card.Rect.Centered(0.5f, 0, Width, h, 0, spot.Top + h / 2);
+        if (card.GetComponent<Image>() is { } image) image.CornerRadius = h / 2;
+        icon.Rect.At(14, (h - iconSize) / 2, iconSize, iconSize);
+        text.Object.Rect.At(22 + iconSize, 6, Width - 36 - iconSize, h - 12);
+        text.FontSize = h * 7 / 16;
+    }
+
+    /// <summary>A line the note stands over while it shows: hidden meanwhile, so neither covers the other.</summary>
+    public GameObject? Replaces;
 
     public void Show(string message)
     {
         text.Value = message;
         left = Seconds;
         card.SetActive(true);
+        Replaces?.SetActive(false);
         Step(0);
     }
 
@@ -80,14 +104,16 @@ public sealed class Toast : Behaviour
         if (left <= 0) return;
         left = Math.Max(0, left - dt);
         // The panels to keep clear of may come or go while the note shows.
-        float y = clear is { } c && c.Panels.Any(p => p.ActiveInHierarchy) ? c.Top : top;
-        card.Rect.Centered(0.5f, 0, Width, height, 0, y + height / 2);
+        Place(elsewhere.FirstOrDefault(s => s.Panels.Any(p => p.ActiveInHierarchy), home));
         float shown = Seconds - left;
-        float alpha = Math.Clamp(Math.Min(shown, left) / Fade, 0, 1);
+        // With reduced motion the note is there at once and gone at once.
+        float alpha = Look.StillScreens(RequireEngine()) ? 1 : Math.Clamp(Math.Min(shown, left) / Fade, 0, 1);
         card.Rect.Scale = new Vec2(0.92f + 0.08f * alpha, 0.92f + 0.08f * alpha);
         foreach (var image in card.SelfAndDescendants().SelectMany(o => o.GetComponents<Image>()))
             image.Tint = image.Tint.WithAlpha(alpha);
         text.Color = text.Color.WithAlpha(alpha);
-        if (left <= 0) card.SetActive(false);
+        if (left > 0) return;
+        card.SetActive(false);
+        Replaces?.SetActive(true);
     }
 }

@@ -31,6 +31,9 @@ public static class Look
 
     public const float Radius = 22;
 
+    /// <summary>The player asked for reduced motion: no shakes, no slides, no growing in; every change is instant.</summary>
+    public static bool StillScreens(Engine game) => game.Settings.Read<DisplaySettings>(DisplaySettings.Section, game.Log).ReduceMotion;
+
     public static Color Of(ButtonStyle style) => style switch
     {
         ButtonStyle.Primary => Primary,
@@ -77,6 +80,23 @@ public static class Look
         var card = Panel(overlay, name + "Card", r => r.Centered(0.5f, 0.5f, width, height));
         overlay.SetActive(startShown);
         return (overlay, card);
+    }
+
+    /// <summary>A modal question with two answers: a shade over the whole canvas and a card.</summary>
+    public static GameObject Confirmation(Engine game, GameObject root, string name, string icon, string title, string body,
+        (string Label, ButtonStyle Style, Action Handler) no, (string Label, ButtonStyle Style, Action Handler) yes)
+    {
+        var (overlay, card) = Modal(root, name, 660, 360);
+        var column = Layout.Column(card, padding: new Edges(0, 22, 0, 0), align: Align.Center);
+        Icon(game, card, name + "Icon", icon, column.Item(72, cross: 72));
+        Label(card, name + "Title", title, column.Item(48, cross: 620, before: 6), 36, Ink, bold: true);
+        Label(card, name + "Text", body, column.Item(80, cross: 560, before: 2), 22, InkSoft, wrap: true);
+        var answers = Layout.Row(card.Child(name + "Answers", column.Item(74, before: 26)), gap: 40, justify: Justify.Center);
+        // The safe choice stands at the left in every dialog, and has the focus.
+        var safe = Button(answers.Object, name + "No", no.Label, answers.Item(250), no.Style, fontSize: 28).Bind(no.Handler);
+        Button(answers.Object, name + "Yes", yes.Label, answers.Item(250), yes.Style, fontSize: 28).Bind(yes.Handler);
+        Keys(overlay, () => safe, safe);
+        return overlay;
     }
 
     /// <summary>

@@ -11,6 +11,9 @@ public static partial class MainMenuScene
     private const float BoardHeight = 440;
     private const float StripHeight = 472;
 
+    // The hint line under the strip, where a locked board's note shows too.
+    private const float HintTop = HeaderBottom + 12 + StripHeight + 8, HintHeight = 48;
+
     public static float BoardLeft(int i) => BoardGap + i * BoardPitch;
 
     /// <summary>The strip's content: all fifteen boards with a gap on each side.</summary>
@@ -47,12 +50,16 @@ public static partial class MainMenuScene
         // Board 1 is open from the start; the others wait for "UnlockLevel".
         menu.Unlock(0);
 
-        panel.AddComponent(new StripArrows(strip, left, right));
-        // Left and Right go board to board (and scroll the strip): the arrows are for the pointer.
-        left.Focusable = right.Focusable = false;
+        var boardButtons = menu.level.Select(o => o.GetComponent<Button>()!).ToArray();
+        panel.AddComponent(new StripArrows(strip, left, right, boardButtons));
+        // Left and Right go board to board and scroll the strip, a page is the three boards an arrow pages.
+        content.AddComponent(new FocusRun { Page = 3 });
         Look.Keys(panel, menu.StartBoard);
-        Look.Label(panel, "boardsHint", "Drag, scroll or use the arrows to see every level.", column.Item(40, cross: HeaderWidth, before: 12), 20,
+        var hint = Look.Label(panel, "boardsHint", "Drag, scroll or use the arrows to see every level.", column.Item(40, cross: HeaderWidth, before: 12), 20,
             Look.Light.WithAlpha(0.7f));
+        // A locked board's reason stands in the hint's place, under the strip.
+        menu.boardNote = Toast.Build(game, panel, "boardNote", "lock", HintTop, HintHeight);
+        menu.boardNote.Replaces = hint.Object;
         return panel;
     }
 
@@ -73,7 +80,8 @@ public static partial class MainMenuScene
         frame.AddComponent(new Image { Tint = Color.Hex("#F4EBDC"), CornerRadius = 24, RaycastTarget = false });
         var slot = frame.Child("level" + l, r => r.Stretch(10));
         slot.AddComponent(new Image { Picture = lockPicture, Tint = Look.Locked, FillWhenEmpty = false });
-        slot.AddComponent(new Button { Interactable = false, FocusFrame = card }).Bind(menu.OnLevelSelectionClick, l);
+        slot.AddComponent(new Button { Interactable = false, FocusFrame = card, LockedPress = () => menu.SayLocked(l) })
+            .Bind(menu.OnLevelSelectionClick, l);
         menu.level[i] = slot;
         menu.levelImage[i] = game.Assets.LoadPicture("SET" + StoreKeys.Decimal(l) + "/1");
 
@@ -97,12 +105,15 @@ public static partial class MainMenuScene
             "Pick a category to see every picture with its name.", menu.OnLearnLevelBack);
         var grid = Layout.Grid(panel.Child("learnBoards", r => r.Stretch()), 5, 3, new Vec2(216, 160), gap: new Vec2(20, 18),
             padding: new Edges(0, HeaderBottom + 16, 0, 0), justify: Justify.Center);
+        // A page is a row of five; the focus starts on the category last visited.
+        grid.Object.AddComponent(new FocusRun { Page = 5 });
+        var cards = new Button[MainMenuScript.Levels];
+        Look.Keys(panel, () => cards[Math.Clamp(game.Store.GetInt(StoreKeys.LearnLevel), 1, cards.Length) - 1]);
         for (int i = 0; i < MainMenuScript.Levels; i++)
         {
             int l = i + 1;
             var card = Look.Panel(grid.Object, "learnBoard" + l, grid.Next());
-            if (l == 1) Look.Keys(panel, () => card.GetComponent<Button>());
-            card.AddComponent(new Button()).Bind(menu.OnLearnLevelSelectionClick, l);
+            cards[i] = card.AddComponent(new Button()).Bind(menu.OnLearnLevelSelectionClick, l);
             var column = Layout.Column(card, padding: new Edges(0, 10, 0, 0), align: Align.Center);
             var pic = card.Child("learnImage" + l, column.Item(90, cross: 90));
             pic.AddComponent(new Image { Picture = game.Assets.LoadPicture("SET" + StoreKeys.Decimal(l) + "/1"), RaycastTarget = false, FillWhenEmpty = false });
@@ -124,12 +135,15 @@ public static partial class MainMenuScene
         ];
         var row = Layout.Row(panel.Child("challengeBoards", r => r.Stretch()), gap: 40, padding: new Edges(0, HeaderBottom + 26, 0, 0),
             justify: Justify.Center, align: Align.Start);
+        row.Object.AddComponent(new FocusRun { Page = boards.Length });
+        var cards = new Button[boards.Length];
+        // The focus starts on the length of match last played.
+        Look.Keys(panel, () => cards[game.Store.GetInt(StoreKeys.HotSeat) switch { 3 => 1, 5 => 2, _ => 0 }]);
         for (int i = 0; i < boards.Length; i++)
         {
             string n = StoreKeys.Decimal(i + 1);
             var card = Look.Panel(row.Object, "challengeBoard" + n, row.Item(340, cross: 420));
-            if (i == 0) Look.Keys(panel, () => card.GetComponent<Button>());
-            card.AddComponent(new Button()).Bind(menu.OnHotSeatSelectionClick, i + 1);
+            cards[i] = card.AddComponent(new Button()).Bind(menu.OnHotSeatSelectionClick, i + 1);
             var column = Layout.Column(card, padding: new Edges(0, 26, 0, 0), align: Align.Center);
             var players = Layout.Row(card.Child("challengePlayers" + n, column.Item(80)), gap: 20, justify: Justify.Center);
             Look.Icon(game, players.Object, "challengeP1" + n, "player1", players.Item(80));
@@ -145,19 +159,23 @@ public static partial class MainMenuScene
     }
 }
 
-/// <summary>Fades the strip's arrows at its ends, however the strip was moved (arrows, wheel or drag).</summary>
-internal sealed class StripArrows(ScrollStrip strip, Button left, Button right) : Behaviour
+/// <summary>
+/// Fades the strip's arrows at its ends, however the strip was moved (arrows, wheel or drag). An
+/// arrow that rests with the focus on it hands the focus to the board at its end.
+/// </summary>
+internal sealed class StripArrows(ScrollStrip strip, Button left, Button right, Button[] boards) : Behaviour
 {
     protected override void FrameStep()
     {
         var viewport = strip.Object.Rect.SizeIn(new Vec2(Engine.CanvasWidth, Engine.CanvasHeight)).X;
         float max = strip.Content == null ? 0 : Math.Max(0, strip.Content.Rect.SizeIn(new Vec2(viewport, 0)).X - viewport);
-        Set(left, strip.Position > 0.5f);
-        Set(right, strip.Position < max - 0.5f);
+        Set(left, strip.Position > 0.5f, boards[0]);
+        Set(right, strip.Position < max - 0.5f, boards[^1]);
     }
 
-    private static void Set(Button arrow, bool open)
+    private void Set(Button arrow, bool open, Button end)
     {
+        if (!open && arrow.Interactable && RequireEngine().Focused == arrow) RequireEngine().Focus(end);
         arrow.Interactable = open;
         float alpha = open ? 1f : 0.4f;
         foreach (var image in arrow.Object.GetComponents<Image>()) image.Tint = image.Tint.WithAlpha(alpha);

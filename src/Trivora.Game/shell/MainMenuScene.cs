@@ -22,22 +22,28 @@ public static partial class MainMenuScene
         var ads = root.Child("inter", r => r.At(0, 0, 0, 0)).AddComponent(new facebookAds());
 
         var menu = new MainMenuScript { btnClickSound = click, GpAchieve = services, inter = ads };
+        var daily = new dailyScript { btnClickSound = click };
+        menu.daily = daily;
         menu.mainMenu = MainPanel(game, root, menu, services);
+        DailyCard(game, menu.mainMenu, menu, daily);
         menu.levelSel = LevelBoards(game, root, menu);
         menu.learnLevelSel = LearnBoards(game, root, menu);
         menu.challengeSel = ChallengeBoards(game, root, menu);
         menu.statisticsSel = StatisticsPanel(game, root, menu);
         menu.creditsSel = CreditsPanel(game, root, menu);
+        menu.settingsSel = SettingsPanel(game, root, menu);
+        menu.dailySel = DailyPanel(game, root, menu, daily);
         // Beneath the confirmations: a question the player asked for stands above the notice.
         (menu.internetMenu, menu.internetOk) = InternetNotice(game, root, menu);
-        menu.resetMenu = Confirmation(game, root, "resetMenu", "reset", "Start over?",
+        menu.resetMenu = Look.Confirmation(game, root, "resetMenu", "reset", "Start over?",
             "This wipes every level, score and statistic on this computer. Achievements you have earned stay on your game-service profile.",
             ("Keep playing", ButtonStyle.Secondary, menu.OnNoResetClick), ("Reset", ButtonStyle.Danger, menu.OnYesResetClick));
-        menu.confirmationScreen = Confirmation(game, root, "confirmationScreen", "quit", "Leave the game?",
+        menu.confirmationScreen = Look.Confirmation(game, root, "confirmationScreen", "quit", "Leave the game?",
             "Your progress is saved. See you soon!",
             ("Stay", ButtonStyle.Secondary, menu.confirmationNoBtn), ("Quit", ButtonStyle.Danger, menu.confirmationYesBtn));
 
         root.Child("MainMenuController", r => r.At(0, 0, 0, 0)).AddComponent(menu);
+        root.Child("DailyController", r => r.At(0, 0, 0, 0)).AddComponent(daily);
         MusicKeeper(root);
     }
 
@@ -71,7 +77,8 @@ public static partial class MainMenuScene
         Look.Label(total, "totalCaption", "Solved", pill.Item(106, before: 10), 24, Look.InkSoft, bold: true, align: HAlign.Left);
         menu.totalCount = Look.Label(total, "totalCount", "0 / 225", pill.Item(146), 30, Look.Ink, bold: true, align: HAlign.Right);
 
-        Look.Keys(panel, () => panel.Find("playButton")?.GetComponent<Button>());
+        // Back from a panel the focus is on the button that opened it, even when a play scene came between.
+        Look.Keys(panel, () => panel.Find(menu.ReturnOpener ?? "playButton")?.GetComponent<Button>()).Remember = true;
         (string Name, string Label, string Icon, ButtonStyle Style, Action Handler)[] big =
         [
             ("playButton", "Play", "play", ButtonStyle.Primary, menu.OnPlayClick),
@@ -94,28 +101,13 @@ public static partial class MainMenuScene
             Look.Button(smallRow.Object, name, label, smallRow.Item(SmallW), ButtonStyle.Light, Look.Ui(game, icon), 25).Bind(handler);
 
         Look.Button(panel, "creditsButton", "Credits", r => r.At(1082, 636, 170, 56), ButtonStyle.Light, fontSize: 24).Bind(menu.OnCreditsClick);
+        Look.Button(panel, "settingsButton", "Settings", r => r.At(28, 636, 170, 56), ButtonStyle.Light, fontSize: 24).Bind(menu.OnSettingsClick);
 
         // The rate button and the social links, centred on this row; over the panel, the note that a page did not open.
         var row = panel.Child("socialRow", column.Item(70, cross: 520, before: 26));
         SocialRow.Build(game, row, menu.btnClickSound, notice: Toast.Build(game, panel, "linkNotice", "nointernet"));
+        MovedAsideNotice.Build(game, panel, menu.btnClickSound);
         return panel;
-    }
-
-    /// <summary>A modal question with two answers: a shade over the whole canvas and a card.</summary>
-    private static GameObject Confirmation(Engine game, GameObject root, string name, string icon, string title, string body,
-        (string Label, ButtonStyle Style, Action Handler) no, (string Label, ButtonStyle Style, Action Handler) yes)
-    {
-        var (overlay, card) = Look.Modal(root, name, 660, 360);
-        var column = Layout.Column(card, padding: new Edges(0, 22, 0, 0), align: Align.Center);
-        Look.Icon(game, card, name + "Icon", icon, column.Item(72, cross: 72));
-        Look.Label(card, name + "Title", title, column.Item(48, cross: 620, before: 6), 36, Look.Ink, bold: true);
-        Look.Label(card, name + "Text", body, column.Item(80, cross: 560, before: 2), 22, Look.InkSoft, wrap: true);
-        var answers = Layout.Row(card.Child(name + "Answers", column.Item(74, before: 26)), gap: 40, justify: Justify.Center);
-        // The safe choice stands at the left in every dialog, and has the focus.
-        var safe = Look.Button(answers.Object, name + "No", no.Label, answers.Item(250), no.Style, fontSize: 28).Bind(no.Handler);
-        Look.Button(answers.Object, name + "Yes", yes.Label, answers.Item(250), yes.Style, fontSize: 28).Bind(yes.Handler);
-        Look.Keys(overlay, () => safe, safe);
-        return overlay;
     }
 
     /// <summary>

@@ -12,6 +12,9 @@ public sealed partial class MainMenuScript
     public Image[] boardCard = new Image[Levels];
     public GameObject[] lockNote = new GameObject[Levels];
 
+    /// <summary>The note under the strip that says why a locked board does not open.</summary>
+    public Toast? boardNote;
+
     /// <summary>How wide the strip's content is: every board and the gaps around them.</summary>
     public float stripExtent;
 
@@ -43,6 +46,17 @@ public sealed partial class MainMenuScript
         var boards = level.Select(o => o?.GetComponent<Button>()).ToList();
         if (last is >= 1 and <= Levels && boards[last - 1] is { Interactable: true } played) return played;
         return boards.FirstOrDefault(b => b is { Interactable: true });
+    }
+
+    /// <summary>A press of locked board l: the note says what opens it.</summary>
+    internal void SayLocked(int l)
+    {
+        var store = Store;
+        int open = Math.Clamp(store.GetInt(StoreKeys.UnlockLevel), 1, Levels);
+        int left = store.GetInt(StoreKeys.LogoLeftCount(open));
+        boardNote?.Show(l == open + 1 && left > 0
+            ? $"Solve {StoreKeys.Decimal(left)} more in level {StoreKeys.Decimal(open)} to open it."
+            : $"Level {StoreKeys.Decimal(l)} opens after level {StoreKeys.Decimal(l - 1)}.");
     }
 
     /// <summary>The unlocked look of board i: its picture, pressable, its remaining line shown.</summary>

@@ -15,6 +15,10 @@ public sealed partial class MainMenuScript
     public void OnChallengeBack() => Deferred.Run(this, btnClickSound, waitforChallengeBack(), nameof(waitforChallengeBack));
     public void OnCreditsClick() => Deferred.Run(this, btnClickSound, waitforCredits(), nameof(waitforCredits));
     public void OnCreditsBack() => Deferred.Run(this, btnClickSound, waitforCreditsBack(), nameof(waitforCreditsBack));
+    public void OnSettingsClick() => Deferred.Run(this, btnClickSound, waitforSettings(), nameof(waitforSettings));
+    public void OnSettingsBack() => Deferred.Run(this, btnClickSound, waitforSettingsBack(), nameof(waitforSettingsBack));
+    public void OnDailyClick() => Deferred.Run(this, btnClickSound, waitforDaily(), nameof(waitforDaily));
+    public void OnDailyBack() => Deferred.Run(this, btnClickSound, waitforDailyBack(), nameof(waitforDailyBack));
     public void OnStatisticsBack() => Deferred.Run(this, btnClickSound, waitforStatisticsBack(), nameof(waitforStatisticsBack));
     public void OnNoResetClick() => Deferred.Run(this, btnClickSound, waitforOnResetNOClick(), nameof(waitforOnResetNOClick));
     public void OnYesResetClick() => Deferred.Run(this, btnClickSound, waitforOnResetYesClick(), nameof(waitforOnResetYesClick));
@@ -53,6 +57,17 @@ public sealed partial class MainMenuScript
     private IEnumerator<Wait?> waitforChallengeBack() => Switch(challengeSel, mainMenu);
     private IEnumerator<Wait?> waitforCredits() => Switch(mainMenu, creditsSel);
     private IEnumerator<Wait?> waitforCreditsBack() => Switch(creditsSel, mainMenu);
+    private IEnumerator<Wait?> waitforSettings() => Switch(mainMenu, settingsSel);
+    private IEnumerator<Wait?> waitforSettingsBack() => Switch(settingsSel, mainMenu);
+    private IEnumerator<Wait?> waitforDaily()
+    {
+        yield return Wait.Seconds(SwitchWait);
+        daily?.Draw();
+        mainMenu.SetActive(false);
+        dailySel.SetActive(true);
+    }
+
+    private IEnumerator<Wait?> waitforDailyBack() => Switch(dailySel, mainMenu);
 
     private IEnumerator<Wait?> waitforStatistics()
     {

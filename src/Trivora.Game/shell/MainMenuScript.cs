@@ -17,6 +17,9 @@ public sealed partial class MainMenuScript : Behaviour
     public Text totalCount = null!;
     public GameObject statisticsSel = null!;
     public GameObject creditsSel = null!;
+    public GameObject settingsSel = null!;
+    public GameObject dailySel = null!;
+    public dailyScript? daily;
     public GameObject[] level = new GameObject[Levels];
     public Picture?[] levelImage = new Picture?[Levels];
     public Text[] desLevel = new Text[Levels];
@@ -52,9 +55,19 @@ public sealed partial class MainMenuScript : Behaviour
         OpenReturnPanel(store);
     }
 
+    /// <summary>The main panel's button for the board panel a play scene returned to; null for none.</summary>
+    internal string? ReturnOpener { get; private set; }
+
     /// <summary>Lands the player on the panel the play scene they left asks for.</summary>
     private void OpenReturnPanel(IProgressStore store)
     {
+        ReturnOpener = store.GetInt(StoreKeys.MainMenuCheck) switch
+        {
+            1 => "playButton",
+            2 => "challengeButton",
+            3 => "learnButton",
+            _ => null,
+        };
         switch (store.GetInt(StoreKeys.MainMenuCheck))
         {
             case 1:

@@ -19,14 +19,14 @@ public static class SaveNotice
         card.Outline = Look.Gold;
         card.OutlineWidth = 3;
         Look.Icon(game, notice, Name + "Icon", "lock", r => r.At(12, 9, 38, 38));
-        Look.Label(notice, Name + "Title", "Progress cannot be saved", r => r.At(62, 5, 430, 26), 20, Look.Ink, bold: true, align: HAlign.Left);
-        Look.Label(notice, Name + "Text", "Play on: what you do now may be lost when the game closes.", r => r.At(62, 30, 430, 21), 15,
+        var title = Look.Label(notice, Name + "Title", "Progress cannot be saved", r => r.At(62, 5, 430, 26), 20, Look.Ink, bold: true, align: HAlign.Left);
+        var text = Look.Label(notice, Name + "Text", "Play on: what you do now may be lost when the game closes.", r => r.At(62, 30, 430, 21), 15,
             Look.InkSoft, align: HAlign.Left);
         var ok = Look.Button(notice, Name + "Ok", "OK", r => r.At(600 - 96, 9, 84, 38), ButtonStyle.Primary, fontSize: 20);
         notice.SetActive(false);
         var click = Look.Sound(notice, Name + "Click", "click");
         var watch = game.ClientLayer.Root.Child(Name + "Watch", r => r.At(0, 0, 0, 0));
-        var script = watch.AddComponent(new SaveNoticeScript { notice = notice, clickSound = click });
+        var script = watch.AddComponent(new SaveNoticeScript { notice = notice, title = title, text = text, clickSound = click });
         ok.Bind(script.OnSaveNoticeOkClick);
     }
 }
@@ -35,13 +35,23 @@ public static class SaveNotice
 public sealed class SaveNoticeScript : Behaviour
 {
     public GameObject? notice;
+    public Text? title;
+    public Text? text;
     public GameObject? clickSound;
     private bool told;
 
     protected override void FrameStep()
     {
-        if (told || RequireEngine().Store.SaveProblem == null) return;
+        var store = RequireEngine().Store;
+        if (told || store.SaveProblem == null) return;
         told = true;
+        // The file could not even be read (another program holds it, …): the player sees a fresh
+        // start, and is told that the saved progress is still there.
+        if (store.Unread && title != null && text != null)
+        {
+            title.Value = "Saved progress cannot be opened";
+            text.Value = "It is kept as it is for the next start. Play on: nothing you do now is saved.";
+        }
         notice?.SetActive(true);
     }
 

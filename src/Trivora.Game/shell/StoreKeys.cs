@@ -43,11 +43,29 @@ public static class StoreKeys
     public const string VideoCount = "videoCount";
     public const string BackCount = "backCount";
 
+    // The daily picture: apart from the levels, the wallet and the counts. Days are day numbers
+    // (days since 1 January of the year 1), so the days between two are a subtraction.
+    public const string DailyLastDay = "DailyLastDay";
+    public const string DailyStreak = "DailyStreak";
+    public const string DailyBestStreak = "DailyBestStreak";
+
+    /// <summary>The days solved up to the last one: bit i is the day i days before it.</summary>
+    public const string DailyDays = "DailyDays";
+
+    /// <summary>The day the daily's free hint was last shown.</summary>
+    public const string DailyHintDay = "DailyHintDay";
+
     // One of each per level L.
     public static string LogoLeftCount(int level) => Of("LogoLeftCount", level);
     public static string CompleteCount(int level) => Of("CompleteCount", level);
     public static string LevelScores(int level) => Of("scores", level);
     public static string LevelLogoCountAchLevel(int level) => Of("LevelLogoCountAchLevel", level);
+
+    /// <summary>1 once the level's completion card has been shown: it comes once per level.</summary>
+    public static string LevelCompleteShown(int level) => Of("LevelCompleteShown", level);
+
+    /// <summary>"HelpUsed" + picture + "Level" + level: 1 once a hint was bought or a gem spent on the picture.</summary>
+    public static string HelpUsed(int picture, int level) => Of("HelpUsed", picture) + Of("Level", level);
 
     /// <summary>"CorrectAns" + picture + "Level" + level.</summary>
     public static string CorrectAns(int picture, int level) => Of("CorrectAns", picture) + Of("Level", level);

@@ -1,5 +1,3 @@
-using StbImageSharp;
-
 namespace Trivora.Platform;
 
 /// <summary>A picture asset. The host turns it into a texture when it is first drawn.</summary>
@@ -17,6 +15,12 @@ public sealed class Picture : IDisposable
     public string Path { get; }
     public int Width { get; }
     public int Height { get; }
+
+    /// <summary>
+    /// Its half-size copy, checked as the picture was (see <see cref="PictureFiles.Header"/>), or
+    /// null when none is shipped: a host that draws the picture small decodes this file, and only this one.
+    /// </summary>
+    public string? HalfPath { get; internal init; }
 
     /// <summary>The host's texture for this picture; released with the scene that loaded it.</summary>
     public IDisposable? HostTexture { get; set; }
@@ -43,6 +47,9 @@ public sealed class AssetLibrary
 
     /// <summary>The widest and tallest picture the game loads: a larger one would cost gigabytes in the window.</summary>
     public const int MaxPictureSide = 4096;
+
+    /// <summary>Far beyond any picture's PNG; a larger file is refused before it is read.</summary>
+    public const int MaxPictureBytes = 64 * 1024 * 1024;
 
     /// <summary>The largest text asset read: a level's content is a few kilobytes.</summary>
     public const int MaxTextBytes = 4 * 1024 * 1024;
@@ -71,31 +78,30 @@ public sealed class AssetLibrary
         var cache = keep ? keptPictures : scenePictures;
         if (cache.TryGetValue(name, out var known)) return known;
         var path = Pack?.PictureFile(name) is { } packed ? Existing(name, packed) : FindFile(name, ".png", "pictures");
-        Picture? picture = null;
-        if (path != null)
-        {
-            try
-            {
-                // Devices and pipes say they are empty: never open them.
-                if (BoundedFile.StatedLength(path) == 0) log.Error($"picture {name} is empty or not a regular file: {path}");
-                else
-                {
-                    using var stream = File.OpenRead(path);
-                    var info = ImageInfo.FromStream(stream);
-                    if (info is not { } i) log.Warning($"picture {name} is not a readable image: {path}");
-                    else if (i.Width > MaxPictureSide || i.Height > MaxPictureSide)
-                        log.Error($"picture {name} is {i.Width} x {i.Height}, larger than the {MaxPictureSide} x {MaxPictureSide} the game loads: {path}");
-                    else picture = new Picture(name, path, i.Width, i.Height);
-                }
-            }
-            catch (IOException e)
-            {
-                log.Warning($"picture {name} cannot be read: {e.Message}");
-            }
-        }
+        var picture = path != null ? Checked(name, path) : null;
         cache[name] = picture;
         if (picture != null) PictureLoaded?.Invoke(picture);
         return picture;
+    }
+
+    // The picture and its half-size copy, when one is shipped, both through the one check; a copy
+    // that fails it fails the picture, since a host may decode the copy in its place.
+    private Picture? Checked(string name, string path)
+    {
+        if (PictureFiles.Header(path, out var problem) is not { } size)
+        {
+            log.Error($"picture {name} {problem}: {path}");
+            return null;
+        }
+        var half = PictureFiles.HalfPath(path, size.Width);
+        if (half == null || !PictureFiles.AnyEntry(half)) return new Picture(name, path, size.Width, size.Height);
+        if (PictureFiles.Header(half, out var halfProblem, size) == null)
+        {
+            var shown = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(name) ?? "", PictureFiles.Half(size.Width).ToString(System.Globalization.CultureInfo.InvariantCulture), System.IO.Path.GetFileName(half));
+            log.Error($"picture {name} is not shown: its half-size copy {shown} {halfProblem}: {half}");
+            return null;
+        }
+        return new Picture(name, path, size.Width, size.Height) { HalfPath = half };
     }
 
     /// <summary>A text asset bound to a scene field, as a scene editor would hold it; null when missing.</summary>
@@ -108,8 +114,8 @@ public sealed class AssetLibrary
         if (path == null) return null;
         try
         {
-            var text = BoundedFile.ReadText(path, MaxTextBytes);
-            if (text == null) log.Error($"text asset {name} is not a regular file of at most {MaxTextBytes / (1024 * 1024)} MB: {path}");
+            var text = BoundedFile.ReadText(path, MaxTextBytes, out var refused);
+            if (text == null) log.Error($"text asset {name} {refused}: {path}");
             return text;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -10,6 +10,9 @@ public sealed class GameEnvironment
     public IAudioDevice Audio { get; init; } = new SilentAudio();
     public int? Seed { get; init; }
 
+    /// <summary>The local date and time; the system's clock unless a host or a test says otherwise.</summary>
+    public Func<DateTime>? LocalNow { get; init; }
+
     /// <summary>The window's size in pixels (the canvas for the headless host).</summary>
     public Func<(int Width, int Height)> ScreenSize { get; init; } = () => (Engine.CanvasWidth, Engine.CanvasHeight);
 
@@ -34,6 +37,9 @@ public sealed partial class Engine
     private int dialogs;
     private bool backSwallowed;
 
+    /// <summary>This engine's count of changes to what is shown (its objects tell it).</summary>
+    internal ShownChanges ShownChanges { get; } = new();
+
     public Engine(GameEnvironment env)
     {
         Log = env.Log;
@@ -43,7 +49,8 @@ public sealed partial class Engine
         Audio = env.Audio;
         Random = new RandomSource(env.Seed);
         Network = new NetworkStatus(env.Settings);
-        Sound = new SoundSwitch(env.Settings.Read<SoundSettings>(SoundSettings.Section, env.Log).On);
+        Sound = new SoundSwitch(env.Settings.Read<SoundSettings>(SoundSettings.Section, env.Log));
+        Calendar = new Calendar(env.LocalNow);
         screenSize = env.ScreenSize;
         headless = env.Headless;
         Input = new InputState(this);
@@ -65,8 +72,11 @@ public sealed partial class Engine
     public AssetLibrary Assets { get; }
     public IAudioDevice Audio { get; }
 
-    /// <summary>The player's sound switch (the speaker buttons and the M key).</summary>
+    /// <summary>The player's sound switch (the speaker buttons and the M key) and volumes.</summary>
     public SoundSwitch Sound { get; }
+
+    /// <summary>Today's local date, the one source of it for the game.</summary>
+    public Calendar Calendar { get; }
 
     /// <summary>The user's settings file, where the player's choices are kept; null keeps them for this run only.</summary>
     public string? UserSettingsFile { get; init; }
@@ -119,10 +129,33 @@ public sealed partial class Engine
     public void ToggleSound()
     {
         Sound.Set(!Sound.On);
-        var value = Sound.On ? "true" : "false";
-        Settings[SoundSwitch.SettingKey] = value;
         Log.Info(Sound.On ? "sound on" : "sound off");
-        if (UserSettingsFile is { } path && !UserSettingsWriter.Write(path, SoundSwitch.SettingKey, Sound.On, out var error))
+        KeepSetting(SoundSwitch.SettingKey, Sound.On);
+    }
+
+    /// <summary>Sets the music's and the effects' volumes (percent), and keeps each one changed.</summary>
+    public void SetVolumes(int music, int effects)
+    {
+        var (oldMusic, oldEffects) = (Sound.MusicVolume, Sound.EffectsVolume);
+        Sound.SetVolumes(music, effects);
+        if (Sound.MusicVolume != oldMusic) KeepSetting(SoundSwitch.MusicKey, Sound.MusicVolume);
+        if (Sound.EffectsVolume != oldEffects) KeepSetting(SoundSwitch.EffectsKey, Sound.EffectsVolume);
+    }
+
+    /// <summary>
+    /// A choice of the player: it counts from now on and is written, alone, into the user's
+    /// settings file for the next start. A file that cannot be written leaves it for this run.
+    /// </summary>
+    public void KeepSetting(string key, bool value) => Keep(key, value ? "true" : "false", value);
+
+    public void KeepSetting(string key, int value) => Keep(key, value.ToString(System.Globalization.CultureInfo.InvariantCulture), value);
+
+    public void KeepSetting(string key, string value) => Keep(key, value, value);
+
+    private void Keep(string key, string text, System.Text.Json.Nodes.JsonNode value)
+    {
+        Settings[key] = text;
+        if (UserSettingsFile is { } path && !UserSettingsWriter.Write(path, key, value, out var error))
             Log.Warning(error!);
     }
 
@@ -280,7 +313,7 @@ public sealed partial class Engine
     }
 
     /// <summary>The layer's enabled behaviours on active objects, in tree order; kept while nothing shown changes, so not to be altered.</summary>
-    internal static List<Behaviour> ActiveBehaviours(Layer layer) => Kept(ref layer.ActiveBehaviours, () =>
+    internal List<Behaviour> ActiveBehaviours(Layer layer) => Kept(ref layer.ActiveBehaviours, () =>
     {
         var list = new List<Behaviour>();
         Collect(layer.Root, list);

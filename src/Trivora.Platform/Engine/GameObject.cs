@@ -13,7 +13,7 @@ public sealed class GameObject
     public GameObject(string name)
     {
         Name = name;
-        Rect = new RectTransform();
+        Rect = new RectTransform { Owner = this };
     }
 
     public string Name { get; set; }
@@ -39,13 +39,21 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>Whether this object is the given one or lies somewhere inside it.</summary>
+    public bool IsWithin(GameObject ancestor)
+    {
+        for (var o = this; o != null; o = o.Parent)
+            if (o == ancestor) return true;
+        return false;
+    }
+
     /// <summary>Shows or hides this object; behaviours below hear shown/hidden as the hierarchy changes.</summary>
     public void SetActive(bool value)
     {
         if (activeSelf == value) return;
         bool before = ActiveInHierarchy;
         activeSelf = value;
-        ShownChanges.Note();
+        NoteShown();
         bool after = ActiveInHierarchy;
         if (before != after && Layer != null) Layer.OnActivationChanged(this, after);
     }
@@ -55,7 +63,7 @@ public sealed class GameObject
         if (component.Object != null) throw new InvalidOperationException("component already attached");
         component.Object = this;
         components.Add(component);
-        ShownChanges.Note();
+        NoteShown();
         Layer?.OnComponentAdded(component);
         return component;
     }
@@ -74,7 +82,7 @@ public sealed class GameObject
     public void RemoveComponent(Component component)
     {
         if (!components.Remove(component)) return;
-        ShownChanges.Note();
+        NoteShown();
         Layer?.OnComponentRemoved(component);
         component.Object = null!;
     }
@@ -98,7 +106,7 @@ public sealed class GameObject
     {
         if (parent == this) throw new InvalidOperationException("an object cannot be its own parent");
         bool before = ActiveInHierarchy;
-        ShownChanges.Note();
+        NoteShown();
         Parent?.children.Remove(this);
         Parent = parent;
         if (parent != null)
@@ -119,7 +127,11 @@ public sealed class GameObject
             bool after = ActiveInHierarchy;
             if (before != after) Layer!.OnActivationChanged(this, after);
         }
+        // Where it arrives counts too: a scene that had kept its placements finds it.
+        NoteShown();
     }
+
+    private void NoteShown() => Engine?.ShownChanges.Note();
 
     internal void SetLayerRecursive(Layer? layer)
     {
@@ -161,6 +173,7 @@ public sealed class GameObject
     {
         var copy = new GameObject(Name) { activeSelf = activeSelf };
         copy.Rect = Rect.Copy();
+        copy.Rect.Owner = copy;
         foreach (var c in components) copy.AddComponent(c.CloneForCopy());
         foreach (var child in children) copy.AddChild(child.Clone());
         return copy;
@@ -170,7 +183,7 @@ public sealed class GameObject
     public void Destroy()
     {
         if (Destroyed) return;
-        ShownChanges.Note();
+        NoteShown();
         Layer?.Detach(this, destroying: true);
         Parent?.children.Remove(this);
         Parent = null;
@@ -196,12 +209,15 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
-            ShownChanges.Note();
+            NoteShown();
             OnEnabledChanged();
         }
     }
 
     protected virtual void OnEnabledChanged() { }
+
+    /// <summary>Tells the engine that shows the object that what a click or the keyboard reaches may have changed.</summary>
+    private protected void NoteShown() => Engine?.ShownChanges.Note();
 
     /// <summary>A copy of this component for a copied object; subclasses drop what must not be shared.</summary>
     protected internal virtual Component CloneForCopy()

@@ -26,7 +26,8 @@ public sealed class GameLog : IDisposable
     public GameLog(string? filePath = null, TextWriter? console = null, LogLevel level = LogLevel.Info, long rotateBytes = RotateBytes)
     {
         Level = level;
-        this.console = console;
+        // A console that cannot be written never stops the game, nor the lines to the file.
+        this.console = console == null ? null : TolerantWriter.Over(console);
         this.filePath = filePath;
         this.rotateBytes = rotateBytes;
         if (filePath != null) file = OpenFile(filePath, console);

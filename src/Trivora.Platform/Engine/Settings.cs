@@ -37,7 +37,7 @@ public sealed class Settings
         foreach (var file in new[] { programFolder == null ? null : Path.Combine(programFolder, "appsettings.json"), userFile })
         {
             if (file == null) continue;
-            if (SettingsFile.Read(file, out var problem) is { } json) builder.AddJsonStream(new MemoryStream(json));
+            if (SettingsFile.Read(file, out var problem, followLinks: file != userFile) is { } json) builder.AddJsonStream(new MemoryStream(json));
             else if (problem != null) warn?.Invoke($"the settings file {file} is left out: {problem}");
         }
         if (environment) builder.AddEnvironmentVariables("TRIVORA_");

@@ -8,23 +8,30 @@ internal static class SettingsFile
     public const int MaxBytes = 256 * 1024;
     public const int MaxDepth = 16;
 
-    /// <summary>The file's bytes when they make a usable settings object; null with the problem otherwise (no problem: no file).</summary>
-    public static byte[]? Read(string path, out string? problem)
+    public const string Empty = "it is empty";
+
+    /// <summary>
+    /// The file's bytes when they make a usable settings object (without a byte-order mark); null
+    /// with the problem otherwise (no problem: no file; <see cref="Empty"/> for blanks only). The
+    /// player's file in the data folder is never read through a link (followLinks false).
+    /// </summary>
+    public static byte[]? Read(string path, out string? problem, bool followLinks = true)
     {
         problem = null;
         byte[]? bytes;
         try
         {
-            if (Directory.Exists(path)) return Fail("it is a folder", out problem);
-            if (!File.Exists(path)) return null;
-            bytes = BoundedFile.Read(path, MaxBytes);
+            if (!File.Exists(path) && !Directory.Exists(path) && new FileInfo(path).LinkTarget == null) return null;
+            bytes = BoundedFile.Read(path, MaxBytes, out var refused, followLinks);
+            if (bytes == null) return Fail("it " + refused, out problem);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Fail($"it cannot be read ({e.Message})", out problem);
         }
-        if (bytes == null) return Fail($"it is not a regular file of at most {MaxBytes / 1024} KB", out problem);
-        if (bytes.All(b => b is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n')) return Fail("it is empty", out problem);
+        // As some editors save it: the mark says UTF-8, which the file is read as anyway.
+        if (bytes.AsSpan().StartsWith("\uFEFF"u8)) bytes = bytes[3..];
+        if (bytes.All(b => b is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n')) return Fail(Empty, out problem);
         try
         {
             // The same leniency as the configuration's own reader: comments and trailing commas pass.
@@ -40,7 +47,8 @@ internal static class SettingsFile
         }
         catch (JsonException e)
         {
-            return Fail(e.Message.Contains("depth", StringComparison.OrdinalIgnoreCase)
+            // Only the reader's own limit is about nesting; a file cut short speaks of depth too.
+            return Fail(e.Message.Contains("maximum configured depth", StringComparison.OrdinalIgnoreCase)
                 ? $"it is nested deeper than {MaxDepth} levels"
                 : $"it is not valid JSON ({FirstLine(e.Message)})", out problem);
         }

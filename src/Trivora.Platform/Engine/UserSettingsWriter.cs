@@ -17,13 +17,14 @@ public static class UserSettingsWriter
         try
         {
             JsonObject root;
-            if (File.Exists(path) && File.ReadAllText(path).Trim().Length == 0) root = new JsonObject();
-            else if (SettingsFile.Read(path, out var problem) is { } bytes)
+            // The same bounded reader as the settings: nothing is read past its bound, nor through a link.
+            var bytes = SettingsFile.Read(path, out var problem, followLinks: false);
+            if (bytes != null)
             {
                 var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
                 root = (JsonObject)JsonNode.Parse(bytes, documentOptions: options)!;
             }
-            else if (problem == null) root = new JsonObject();
+            else if (problem is null or SettingsFile.Empty || IsPipeOrEmpty(path)) root = new JsonObject();
             else
             {
                 error = $"{path} is left as it is ({problem}): the choice lasts until the game ends";
@@ -34,7 +35,10 @@ public static class UserSettingsWriter
             var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
             Directory.CreateDirectory(dir);
             var temp = Path.Combine(dir, $".{Path.GetFileName(path)}.{Environment.ProcessId}.tmp");
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Made afresh and exclusively, the player's alone: a file or link left under that name is
+            // taken away (never written through) first.
+            if (File.Exists(temp) || new FileInfo(temp).LinkTarget != null) File.Delete(temp);
+            using (var stream = new FileStream(temp, DataFolder.NewPrivateFile(FileMode.CreateNew, FileAccess.Write)))
             {
                 using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
                     root.WriteTo(writer);
@@ -50,6 +54,11 @@ public static class UserSettingsWriter
             return false;
         }
     }
+
+    // A file of no length (or a pipe, which states none) holds no settings to keep: the new file
+    // takes its place, and it is never opened.
+    private static bool IsPipeOrEmpty(string path) =>
+        new FileInfo(path) is { Exists: true, Length: 0, LinkTarget: null };
 
     // Settings names are case-insensitive: an existing section is reused whatever its case.
     private static void Place(JsonObject root, string[] parts, JsonNode value)

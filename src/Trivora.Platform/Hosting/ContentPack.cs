@@ -13,7 +13,9 @@ public sealed record ContentPack(string ContentDir, string PicturesDir)
     /// <summary>Where a folder keeps its level files and its pictures.</summary>
     public static ContentPack Resolve(string folder)
     {
-        var full = Path.GetFullPath(folder);
+        // One spelling per folder ("P/content/", as tab completion writes it, is "P/content"), so
+        // that the pack always finds its own store.
+        var full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
         var content = Path.Combine(full, "content");
         return Directory.Exists(content)
             ? new ContentPack(content, Path.Combine(full, "pictures"))
@@ -28,14 +30,39 @@ public sealed record ContentPack(string ContentDir, string PicturesDir)
     /// The pack's store file, beside the shipped "progress.db": named after the folder and a hash of
     /// its full path, so two packs never share a store and the same pack always finds its own.
     /// </summary>
-    public string StoreFileName
+    public string StoreFileName => StoreFileOf(ContentDir);
+
+    /// <summary>
+    /// The store earlier versions made for this pack when its content folder was given with a
+    /// trailing slash: it is taken over when the pack has no store of its own yet.
+    /// </summary>
+    public string FormerStoreFileName => StoreFileOf(ContentDir + Path.DirectorySeparatorChar);
+
+    private string StoreFileOf(string contentDir)
     {
-        get
+        var id = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(contentDir)))[..12];
+        var name = new string(Path.GetFileName(Path.GetDirectoryName(PicturesDir) ?? "").Where(char.IsAsciiLetterOrDigit).Take(24).ToArray());
+        return $"progress-pack-{(name.Length > 0 ? name.ToLowerInvariant() + "-" : "")}{id}.db";
+    }
+
+    /// <summary>
+    /// Renames the store an earlier version made under the trailing-slash spelling (with its
+    /// journals) to the pack's store, when only that one is there. Says what it did, or null.
+    /// </summary>
+    public string? TakeOverFormerStore(string dataDir)
+    {
+        var (from, to) = (Path.Combine(dataDir, FormerStoreFileName), Path.Combine(dataDir, StoreFileName));
+        if (!File.Exists(from) || File.Exists(to) || new FileInfo(from).LinkTarget != null) return null;
+        try
         {
-            var id = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(ContentDir)))[..12];
-            var name = new string(Path.GetFileName(Path.GetDirectoryName(PicturesDir) ?? "").Where(char.IsAsciiLetterOrDigit).Take(24).ToArray());
-            return $"progress-pack-{(name.Length > 0 ? name.ToLowerInvariant() + "-" : "")}{id}.db";
+            foreach (var suffix in new[] { "-wal", "-shm", "" })
+                if (File.Exists(from + suffix)) File.Move(from + suffix, to + suffix);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the pack's progress stays in {from}: it cannot be renamed to {to} ({e.Message})";
+        }
+        return $"the pack's progress store {from} is now {to}";
     }
 
     /// <summary>The file of a text asset such as "content/level3", when the pack holds that asset.</summary>

@@ -26,6 +26,7 @@ public static class DataFolder
         }
         var store = Path.Combine(dir, storeFile);
         if (Directory.Exists(store)) throw new StartupException($"the progress store {store} is a folder, not a file");
+        TightenOwn(dir);
     }
 
     /// <summary>Creates a folder readable by the player only; an existing folder keeps its mode.</summary>
@@ -34,6 +35,65 @@ public static class DataFolder
         if (Directory.Exists(dir)) return;
         if (OperatingSystem.IsWindows()) Directory.CreateDirectory(dir);
         else Directory.CreateDirectory(dir, PrivateFolder);
+    }
+
+    // The game's own files, by name: the stores (and those moved aside), the log, the lock, the settings.
+    private static bool IsOwn(string name) =>
+        name.StartsWith("progress", StringComparison.Ordinal) || name.StartsWith("trivora.", StringComparison.Ordinal) ||
+        name.StartsWith("settings.json", StringComparison.Ordinal) || name.StartsWith(".settings.json.", StringComparison.Ordinal) ||
+        name.StartsWith("game-service.json", StringComparison.Ordinal) || name == "cache";
+
+    /// <summary>
+    /// Earlier versions (or a copy) may have left the folder and its files open to others: the
+    /// game's own files become the player's alone, and so does the folder when it holds nothing
+    /// else (a folder the player also keeps other things in is theirs to set).
+    /// </summary>
+    private static void TightenOwn(string dir)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        try
+        {
+            var entries = new DirectoryInfo(dir).GetFileSystemInfos();
+            foreach (var e in entries)
+                if (e is FileInfo && e.LinkTarget == null && IsOwn(e.Name)) Tighten(e.FullName, PrivateFile);
+            if (entries.All(e => IsOwn(e.Name))) Tighten(dir, PrivateFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Not the player's to change (another owner): left as it is.
+        }
+    }
+
+    private static void Tighten(string path, UnixFileMode allowed)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var mode = File.GetUnixFileMode(path);
+        if ((mode & ~allowed) != 0) File.SetUnixFileMode(path, mode & allowed);
+    }
+
+    /// <summary>
+    /// Makes a file of the data folder safe to open: null when it may be (it is missing, or a
+    /// regular file with something in it), why not otherwise. It is never a link. An entry of no
+    /// length (an empty file, or a pipe, which states none and would hold up the open) holds nothing
+    /// to keep: it is replaced by a fresh empty file of the player's alone, without ever being opened.
+    /// </summary>
+    public static string? PrepareFile(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.LinkTarget != null) return "is a link, which the game does not follow in its data folder";
+        if (!info.Exists || info.Length > 0) return null;
+        var temp = Path.Combine(info.DirectoryName!, $".{info.Name}.{Environment.ProcessId}.tmp");
+        try
+        {
+            if (File.Exists(temp) || new FileInfo(temp).LinkTarget != null) File.Delete(temp);
+            using (new FileStream(temp, NewPrivateFile(FileMode.CreateNew, FileAccess.Write))) { }
+            File.Move(temp, path, overwrite: true);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"is empty or not a regular file, and cannot be replaced ({e.Message})";
+        }
     }
 
     /// <summary>Options for a new file the player alone may read (0600 where the system has modes).</summary>
@@ -62,6 +122,8 @@ public sealed class DataFolderLock : IDisposable
         var path = Path.Combine(dir, FileName);
         try
         {
+            // Never through a link: one left in its place is taken away (its target stays as it is).
+            if (new FileInfo(path).LinkTarget != null) File.Delete(path);
             return new DataFolderLock(new FileStream(path, DataFolder.NewPrivateFile(FileMode.OpenOrCreate, FileAccess.ReadWrite)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -26,6 +26,7 @@ public sealed class GameSession : IDisposable
     public string DataDir { get; }
     public string CacheDir { get; }
 
+    /// <summary>The shipped content's store; a player's pack keeps its progress in a store of its own beside it.</summary>
     public const string StoreFileName = "progress.db";
 
     /// <summary>Sets up a run; install registers the game's scenes and clients on the engine.</summary>
@@ -47,7 +48,12 @@ public sealed class GameSession : IDisposable
         DataFolder.Prepare(dataDir, storeFile);
         var folderLock = DataFolderLock.Acquire(dataDir);
         var cacheDir = options.DataDir != null ? Path.Combine(dataDir, "cache") : LaunchOptions.ResolveCacheDir();
-        var log = new GameLog(Path.Combine(dataDir, "trivora.log"), console, options.LogLevel);
+        var logFile = Path.Combine(dataDir, "trivora.log");
+        // The log file is checked as every file of the folder: a link or a pipe is never opened.
+        string? logProblem = DataFolder.PrepareFile(logFile);
+        var log = new GameLog(logProblem == null ? logFile : null, console, options.LogLevel);
+        if (logProblem != null) log.Warning($"the log file {logFile} {logProblem}; the log is not written to a file");
+        if (pack?.TakeOverFormerStore(dataDir) is { } takenOver) log.Info(takenOver);
         return new Opening(options, assetsRoot, pack, storeFile, dataDir, cacheDir, folderLock, log);
     }
 
@@ -121,13 +127,6 @@ public sealed class GameSession : IDisposable
         var pack = options.ContentDir is { } dir ? ContentPack.Resolve(dir) : null;
         return pack != null && pack.IsShipped(assetsRoot) ? null : pack;
     }
-
-    /// <summary>
-    /// The store file of a run: "progress.db" for the shipped content; a player's pack keeps its
-    /// progress in a store of its own beside it, never mixed with the shipped one.
-    /// </summary>
-    public static string StoreFileFor(LaunchOptions options, string assetsRoot) =>
-        PackOf(options, assetsRoot)?.StoreFileName ?? StoreFileName;
 
     public void Dispose()
     {

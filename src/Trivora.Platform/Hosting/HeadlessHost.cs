@@ -16,6 +16,19 @@ public sealed class HeadlessHost : IScriptHost
         return false;
     }
 
+    // The pad's events go straight into the frame being prepared; the first press plugs it in.
+    private readonly List<InputEvent> padEvents = new();
+    private bool padPlugged;
+
+    public bool Pad(PadButton button, bool down, out string? error)
+    {
+        error = null;
+        if (!padPlugged) padEvents.Add(new InputEvent(InputKind.PadConnected, Text: "headless pad"));
+        padPlugged = true;
+        padEvents.Add(new InputEvent(down ? InputKind.PadDown : InputKind.PadUp, Pad: button));
+        return true;
+    }
+
     /// <summary>Runs the script to its end; returns the exit code.</summary>
     public int Run(ScriptDriver driver, int maxFrames = 60 * 60 * 60)
     {
@@ -23,6 +36,8 @@ public sealed class HeadlessHost : IScriptHost
         {
             var input = new FrameInput();
             if (!driver.BeforeFrame(input)) break;
+            input.Events.AddRange(padEvents);
+            padEvents.Clear();
             game.Step(input, ScriptDriver.FrameSeconds);
             driver.AfterFrame();
             if (game.QuitRequested && driver.ExitCode == null) driver.BeforeFrame(new FrameInput());

@@ -67,8 +67,9 @@ public sealed class LaunchOptions
     private static readonly Option[] Options =
     [
         new("--data-dir", [LaunchCommand.Play, LaunchCommand.StoreDump], true, (o, dir) =>
-            dir.Trim().Length == 0 ? "--data-dir wants a folder, not an empty name" : Done(() => o.DataDir = dir)),
-        new("--content", [LaunchCommand.ContentCheck, LaunchCommand.Play, LaunchCommand.StoreDump], true, (o, dir) => Done(() => o.ContentDir = dir)),
+            FolderProblem("--data-dir", dir) ?? Done(() => o.DataDir = dir)),
+        new("--content", [LaunchCommand.ContentCheck, LaunchCommand.Play, LaunchCommand.StoreDump], true, (o, dir) =>
+            FolderProblem("--content", dir) ?? Done(() => o.ContentDir = dir)),
         new("--window", PlayOnly, true, (o, size) => WindowSize(size) is { } s
             ? Done(() => (o.WindowWidth, o.WindowHeight) = s)
             : $"--window wants WIDTHxHEIGHT of at least 320x180, not '{size}'"),
@@ -78,7 +79,7 @@ public sealed class LaunchOptions
             int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
                 ? Done(() => o.Seed = n)
                 : $"--seed wants a whole number, not '{seed}'"),
-        new("--script", PlayOnly, true, (o, script) => Done(() => o.Script = script)),
+        new("--script", PlayOnly, true, (o, script) => NotUtf8("--script", script) ?? Done(() => o.Script = script)),
         new("--log-level", [LaunchCommand.Play, LaunchCommand.StoreDump, LaunchCommand.ContentCheck], true, (o, level) =>
             GameLog.TryParseLevel(level, out var l) ? Done(() => o.LogLevel = l) : $"--log-level wants debug, info, warning or error, not '{level}'"),
         new("--set", PlayOnly, true, (o, kv) =>
@@ -87,6 +88,14 @@ public sealed class LaunchOptions
             return eq <= 0 ? $"--set wants KEY=VALUE, not '{kv}'" : Done(() => o.SettingOverrides[kv[..eq]] = kv[(eq + 1)..]);
         }),
     ];
+
+    private static string? FolderProblem(string option, string dir) =>
+        dir.Trim().Length == 0 ? $"{option} wants a folder, not an empty name" : NotUtf8(option, dir);
+
+    // The runtime reads the arguments as UTF-8 and puts U+FFFD for bytes that are not: such a name
+    // would become another folder than the one the player named.
+    private static string? NotUtf8(string option, string path) =>
+        path.Contains('\uFFFD') ? $"{option} holds bytes that are not UTF-8 ('{path}'); name it in UTF-8" : null;
 
     private static string? Done(Action set)
     {

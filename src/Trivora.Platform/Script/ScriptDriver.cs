@@ -8,6 +8,17 @@ public interface IScriptHost
 {
     /// <summary>Saves the window as PNG; false with a reason where there is no window.</summary>
     bool Screenshot(string path, out string? error);
+
+    /// <summary>
+    /// Presses (down) or lets go of a gamepad's button through the host's own input path, so the
+    /// game sees it as a player's pad; the first press plugs the pad in. The engine sees the button
+    /// at the latest on the frame after the call. False with a reason where the host has no pad.
+    /// </summary>
+    bool Pad(PadButton button, bool down, out string? error)
+    {
+        error = "this host has no gamepad to press";
+        return false;
+    }
 }
 
 /// <summary>
@@ -33,6 +44,7 @@ public sealed class ScriptDriver
     private int framesLeft;
     private Key? heldKey;
     private Key? releaseKey;
+    private PadButton? releasePad;
     private (int Line, string Handler, int? Arg)? pendingPress;
     private readonly Dictionary<string, Action<Call>> commands;
 
@@ -66,8 +78,8 @@ public sealed class ScriptDriver
         try
         {
             if (Directory.Exists(path)) return Refuse($"cannot read script {path}: it is a folder", out error);
-            if (BoundedFile.Read(path, MaxScriptBytes) is not { } bytes)
-                return Refuse($"cannot read script {path}: it is not a regular file of at most {MaxScriptBytes / 1024} KB", out error);
+            if (BoundedFile.Read(path, MaxScriptBytes, out var refused) is not { } bytes)
+                return Refuse($"cannot read script {path}: it {refused}", out error);
             string text;
             try
             {
@@ -117,6 +129,11 @@ public sealed class ScriptDriver
         {
             input.KeyUp(up);
             releaseKey = null;
+        }
+        if (releasePad is { } button)
+        {
+            releasePad = null;
+            if (!host.Pad(button, false, out var error)) return Fail(current.Line, current.Text, error ?? "the pad's button was not let go");
         }
         if (game.QuitRequested) return Finish(0);
         while (framesLeft == 0)
@@ -188,11 +205,14 @@ public sealed class ScriptDriver
     }
 
     // The first failure is the one reported.
-    private void Fail(int line, string text, string why)
+    private bool Fail(int line, string text, string why)
     {
-        if (Failure != null) return;
-        Failure = $"{name}:{line}: {text}: {why}";
-        ExitCode = 1;
+        if (Failure == null)
+        {
+            Failure = $"{name}:{line}: {text}: {why}";
+            ExitCode = 1;
+        }
+        return false;
     }
 
     private sealed class ScriptFailure(string message) : Exception(message);
@@ -215,12 +235,17 @@ public sealed class ScriptDriver
         ["frames"] = c => Wait((int)c.Number(0)),
         ["press"] = Press,
         ["click"] = c => { c.Input.Click(new Vec2((float)c.Number(0), (float)c.Number(1))); Wait(1); },
+        ["tap"] = c => { c.Input.TouchTap(new Vec2((float)c.Number(0), (float)c.Number(1))); Wait(1); },
         ["type"] = c => { c.Input.Type(c.Rest); Wait(1); },
+        ["spell"] = c => Spell(c, c.Rest),
+        ["spell-store"] = c => Spell(c, game.Store.GetText(ExpandKey(c.Arg(0)))),
+        ["pad"] = Pad,
         ["type-store"] = c => { c.Input.Type(game.Store.GetText(ExpandKey(c.Arg(0)))); Wait(1); },
         ["key"] = c => { Tap(c.Input, c.Arg(0)); Wait(1); },
         ["hold"] = Hold,
         ["focus"] = c => { c.Input.Focus = Choice(c, ("lost", false), ("gained", true)); Wait(1); },
         ["network"] = c => game.Network.Forced = Choice(c, ("on", true), ("off", false)),
+        ["date"] = c => game.Calendar.Fixed = Date(c.Arg(0)),
         ["store-int"] = c => game.Store.SetInt(c.Arg(0), (int)c.Number(1)),
         ["store-text"] = c => game.Store.SetText(c.Arg(0), c.Tail),
         ["load"] = Load,
@@ -319,6 +344,44 @@ public sealed class ScriptDriver
         Wait(1);
     }
 
+    /// <summary>
+    /// Spells the text on the shown letter board, a key a frame, each pressed as <c>press</c> does;
+    /// a character the board has no key for fails the line.
+    /// </summary>
+    private void Spell(Call c, string text)
+    {
+        var presses = new List<(int, string)>();
+        foreach (var ch in text.ToUpperInvariant())
+        {
+            if (!LetterBoard.Characters.Contains(ch)) throw new ScriptFailure($"the letter board has no key for '{ch}'");
+            presses.Add((c.Line, $"press {nameof(LetterBoard.OnLetterClick)} {(int)ch}"));
+        }
+        lines.InsertRange(next, presses);
+    }
+
+    // A press, and the release on the next frame, each through the host; the line takes both frames.
+    private void Pad(Call c)
+    {
+        var button = c.Arg(0).ToLowerInvariant() switch
+        {
+            "a" => PadButton.A,
+            "b" => PadButton.B,
+            "x" => PadButton.X,
+            "y" => PadButton.Y,
+            "start" => PadButton.Start,
+            "up" => PadButton.Up,
+            "down" => PadButton.Down,
+            "left" => PadButton.Left,
+            "right" => PadButton.Right,
+            "lb" => PadButton.LeftShoulder,
+            "rb" => PadButton.RightShoulder,
+            var other => throw new ScriptFailure($"pad wants a, b, x, y, start, up, down, left, right, lb or rb, not '{other}'"),
+        };
+        if (!host.Pad(button, true, out var error)) throw new ScriptFailure(error ?? "the pad's button was not pressed");
+        releasePad = button;
+        Wait(2);
+    }
+
     private static Vec2 VisibleCenter(Placement p)
     {
         var visible = p.Rect.Intersect(p.Clip);
@@ -358,6 +421,11 @@ public sealed class ScriptDriver
         }
         return null;
     }
+
+    // The local date the game sees from this line on, as YYYY-MM-DD.
+    private static DateOnly Date(string text) =>
+        DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)
+            ? date : throw new ScriptFailure($"date wants YYYY-MM-DD, not '{text}'");
 
     private static string Unquote(string value) => value == "\"\"" ? "" : value;
 
@@ -404,6 +472,10 @@ public sealed class ScriptDriver
         "down" => Key.Down,
         "shift" => Key.Shift,
         "m" => Key.M,
-        _ => throw new ScriptFailure($"key wants escape, enter, backspace, tab, shift+tab, space, left, right, up, down, shift or m, not '{text}'"),
+        "pageup" => Key.PageUp,
+        "pagedown" => Key.PageDown,
+        "home" => Key.Home,
+        "end" => Key.End,
+        _ => throw new ScriptFailure($"key wants escape, enter, backspace, tab, shift+tab, space, left, right, up, down, shift, m, pageup, pagedown, home or end, not '{text}'"),
     };
 }

@@ -27,6 +27,12 @@ public interface IProgressStore
 
     /// <summary>Why progress cannot be saved at the moment, or null while saving works.</summary>
     string? SaveProblem => null;
+
+    /// <summary>Where a store file the game could not read was moved at the start, or null.</summary>
+    string? MovedAside => null;
+
+    /// <summary>True when the store file could not be read at all and was left as it is: this run plays from memory.</summary>
+    bool Unread => false;
 }
 
 /// <summary>
@@ -57,6 +63,9 @@ public sealed partial class SqliteProgressStore : IProgressStore, IDisposable
 
     public string? SaveProblem { get; private set; }
 
+    /// <summary>True when the file could not be read at all: it is left as it is and the game plays from memory.</summary>
+    public bool Unread { get; private set; }
+
     private SqliteProgressStore(string path, GameLog log, int busySeconds)
     {
         Path = path;
@@ -65,14 +74,21 @@ public sealed partial class SqliteProgressStore : IProgressStore, IDisposable
     }
 
     /// <summary>
-    /// Opens the store file for the game, creating it. A damaged file (not a database, malformed, or
-    /// not the progress store's shape) is moved aside and a fresh store started; a file that can be
-    /// read but not written is played from read-only; anything else leaves the file alone and
-    /// throws StoreUnavailableException.
+    /// Opens the store file for the game, creating it. A damaged file (SQLite finds it not a
+    /// database or malformed, or it lacks the progress store's table) is moved aside and a fresh
+    /// store started; a file that can be read but not written is played from read-only; a file
+    /// that cannot be read at all (locked by another program, a full disk, …) is left as it is and
+    /// the game plays from memory. Never throws for the file's sake: the game always starts.
     /// </summary>
     public static SqliteProgressStore Open(string path, GameLog log, int busySeconds = 5)
     {
         var store = new SqliteProgressStore(path, log, busySeconds);
+        // Never through a link (SQLite would make the file it leads to), never a pipe (its open would wait).
+        if (DataFolder.PrepareFile(path) is { } notAFile)
+        {
+            store.PlayFromMemory("it " + notAFile);
+            return store;
+        }
         try
         {
             store.ConnectWritable();
@@ -80,31 +96,73 @@ public sealed partial class SqliteProgressStore : IProgressStore, IDisposable
         catch (Exception e) when (StoreFaults.IsDamage(e))
         {
             store.Close();
-            store.MoveAside(StoreFaults.Describe(e));
-            store.ConnectWritable();
+            if (store.MoveAside(StoreFaults.Describe(e)) is { } stuck) store.PlayFromMemory(stuck);
+            else store.ConnectFresh();
         }
         catch (SqliteException e)
         {
             store.Close();
-            var why = StoreFaults.Describe(e);
+            store.ReadOnlyOrFromMemory(e);
+        }
+        return store;
+    }
+
+    // After moving a damaged file aside: the new file may still fail for another reason (a full disk).
+    private void ConnectFresh()
+    {
+        try
+        {
+            ConnectWritable();
+        }
+        catch (SqliteException e)
+        {
+            Close();
+            ReadOnlyOrFromMemory(e);
+        }
+    }
+
+    private void ReadOnlyOrFromMemory(SqliteException e)
+    {
+        var why = StoreFaults.Describe(e);
+        // A lock another program holds stops reading as it stops writing: no second wait for it.
+        if (!StoreFaults.IsLock(e))
+        {
             try
             {
-                store.ConnectReadOnly();
+                ConnectReadOnly();
+                CannotSave(why);
+                return;
             }
             catch (Exception again) when (again is SqliteException || StoreFaults.IsDamage(again))
             {
-                store.Close();
-                throw new StoreUnavailableException($"the progress store {path} cannot be opened: {why}; it was left as it is", e);
+                Close();
             }
-            store.CannotSave(why);
         }
-        return store;
+        PlayFromMemory(why);
+    }
+
+    /// <summary>The file is left exactly as it is; the game starts from nothing and saves nothing this run.</summary>
+    private void PlayFromMemory(string why)
+    {
+        values.Clear();
+        Unread = true;
+        log.Error($"the progress store {Path} cannot be read ({why}); it is left as it is, and the game plays on from memory");
+        CannotSave(why);
     }
 
     /// <summary>Opens the store only to look: nothing in the file changes. Throws StoreUnavailableException.</summary>
     public static SqliteProgressStore OpenToRead(string path, GameLog log)
     {
         var store = new SqliteProgressStore(path, log, busySeconds: 5);
+        // Looked at before SQLite opens it: a link is not followed, and an entry of no length (an
+        // empty store, or a pipe, whose open would wait) holds nothing to show.
+        var info = new FileInfo(path);
+        if (info.LinkTarget != null) throw new StoreUnavailableException($"the progress store {path} cannot be read: it is a link, which the game does not follow in its data folder");
+        if (info is { Exists: true, Length: 0 })
+        {
+            store.readOnly = true;
+            return store;
+        }
         try
         {
             store.ConnectReadOnly();
@@ -162,9 +220,10 @@ public sealed partial class SqliteProgressStore : IProgressStore, IDisposable
             var shape = Inspect();
             if (shape.HasEntries) LoadRows();
         }
-        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is 14 or 8)
+        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is 14 or 8 or 10 or 13)
         {
-            // A WAL file in a folder that cannot be written: read the main file as it stands.
+            // A WAL file in a folder that cannot be written, or on a full disk (its index cannot
+            // be made): read the main file as it stands.
             connection?.Dispose();
             values.Clear();
             connection = OpenConnection(SqliteOpenMode.ReadOnly, immutable: true);
@@ -221,7 +280,8 @@ public sealed partial class SqliteProgressStore : IProgressStore, IDisposable
         cmd.ExecuteNonQuery();
     }
 
-    private void MoveAside(string reason)
+    // Null once moved; what stands in the way otherwise.
+    private string? MoveAside(string reason)
     {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss");
         var target = $"{Path}.unreadable-{stamp}";
@@ -234,10 +294,11 @@ public sealed partial class SqliteProgressStore : IProgressStore, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new StoreUnavailableException($"the progress store {Path} cannot be read ({reason}) and cannot be moved aside: {e.Message}", e);
+            return $"{reason}, and it cannot be moved aside: {e.Message}";
         }
         MovedAside = target;
         log.Error($"the progress store {Path} could not be read ({reason}); it was moved to {target} and a fresh store was started");
+        return null;
     }
 
     // Told once per stretch of failures: the reason in the log, the notice on screen from SaveProblem.

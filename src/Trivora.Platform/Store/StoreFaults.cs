@@ -25,6 +25,9 @@ internal static class StoreFaults
         _ => false,
     };
 
+    /// <summary>True when another program holds a lock on the file.</summary>
+    public static bool IsLock(SqliteException e) => (e.SqliteErrorCode & 0xFF) is Busy or Locked;
+
     /// <summary>The failure in plain words.</summary>
     public static string Describe(Exception e)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Microsoft.Data.Sqlite;
 
 namespace Trivora.Platform;
 
@@ -39,35 +40,49 @@ public sealed partial class SqliteProgressStore
         return new(true, null);
     }
 
-    /// <summary>Reads every row; a row that breaks the shape makes the whole file damaged.</summary>
+    /// <summary>
+    /// Reads every row. A row the game cannot read (a kind it does not know, as a later version
+    /// may write, or a value out of range for its key) is left in the file untouched and read as
+    /// absent; the log says which.
+    /// </summary>
     private void LoadRows()
     {
         values.Clear();
+        var unread = new List<string>();
         using var read = connection!.CreateCommand();
         read.CommandText = "SELECT key, kind, ival, tval, typeof(key), typeof(kind), typeof(ival), typeof(tval) FROM entries;";
         using var r = read.ExecuteReader();
         while (r.Read())
         {
-            if (r.GetString(4) != "text") throw new StoreShapeException(r.IsDBNull(0) ? "a row has no key" : "a row's key is not a text");
-            var key = r.GetString(0);
-            if (r.GetString(5) != "integer")
-                throw new StoreShapeException(r.IsDBNull(1) ? $"the key {Quoted(key)} has no kind" : $"the kind of {Quoted(key)} is not a number");
-            var kind = r.GetInt64(1);
-            var (ival, tval) = (r.GetString(6), r.GetString(7));
-            if (kind == (long)StoreKind.Int)
-            {
-                if (ival is not ("integer" or "null")) throw new StoreShapeException($"the integer {Quoted(key)} holds a {ival}");
-                long v = ival == "null" ? 0 : r.GetInt64(2);
-                if (v is < int.MinValue or > int.MaxValue) throw new StoreShapeException($"the integer {Quoted(key)} holds {v}, beyond 32 bits");
-                values[key] = (StoreKind.Int, (int)v, "");
-            }
-            else if (kind == (long)StoreKind.Text)
-            {
-                if (tval is not ("text" or "null")) throw new StoreShapeException($"the text {Quoted(key)} holds a {tval}");
-                values[key] = (StoreKind.Text, 0, tval == "null" ? "" : r.GetString(3));
-            }
-            else throw new StoreShapeException($"unknown kind {kind.ToString(CultureInfo.InvariantCulture)} for key {Quoted(key)}");
+            if (ReadRow(r) is { } why) unread.Add(why);
         }
+        if (unread.Count == 0) return;
+        log.Warning($"the game cannot read {unread.Count} row{(unread.Count == 1 ? "" : "s")} of the progress store {Path}; " +
+                    $"they are kept as they are and read as absent: {string.Join("; ", unread.Take(3))}{(unread.Count > 3 ? "; …" : "")}");
+    }
+
+    // Null when the row was read into the values; why not otherwise.
+    private string? ReadRow(SqliteDataReader r)
+    {
+        if (r.GetString(4) != "text") return r.IsDBNull(0) ? "a row has no key" : "a row's key is not a text";
+        var key = r.GetString(0);
+        if (r.GetString(5) != "integer") return r.IsDBNull(1) ? $"the key {Quoted(key)} has no kind" : $"the kind of {Quoted(key)} is not a number";
+        var kind = r.GetInt64(1);
+        var (ival, tval) = (r.GetString(6), r.GetString(7));
+        if (kind == (long)StoreKind.Int)
+        {
+            if (ival is not ("integer" or "null")) return $"the integer {Quoted(key)} holds a {ival}";
+            long v = ival == "null" ? 0 : r.GetInt64(2);
+            if (v is < int.MinValue or > int.MaxValue) return $"the integer {Quoted(key)} holds {v}, beyond 32 bits";
+            values[key] = (StoreKind.Int, (int)v, "");
+        }
+        else if (kind == (long)StoreKind.Text)
+        {
+            if (tval is not ("text" or "null")) return $"the text {Quoted(key)} holds a {tval}";
+            values[key] = (StoreKind.Text, 0, tval == "null" ? "" : r.GetString(3));
+        }
+        else return $"the key {Quoted(key)} is of a kind this version does not know ({kind.ToString(CultureInfo.InvariantCulture)})";
+        return null;
     }
 
     private static string Quoted(string key) => "\"" + (key.Length > 60 ? key[..60] + "…" : key) + "\"";

@@ -12,10 +12,27 @@ public sealed class Button : Widget
 
     public Button() => RaycastTarget = true;
 
-    public bool Interactable { get; set => ShownChanges.Set(ref field, value); } = true;
+    public bool Interactable { get; set => ShownChanges.Set(Object, ref field, value); } = true;
 
     /// <summary>Whether the keyboard focus may rest here (an ad's body may be clicked, never focused).</summary>
-    public bool Focusable { get; set => ShownChanges.Set(ref field, value); } = true;
+    public bool Focusable { get; set => ShownChanges.Set(Object, ref field, value); } = true;
+
+    /// <summary>Whether a finger's touch presses it as it lands, not as it lifts (the letters of a letter board).</summary>
+    public bool Immediate { get; set; }
+
+    /// <summary>
+    /// What a press does while the button cannot be pressed: says why (a locked board). With one the
+    /// button keeps its place in the keyboard's order.
+    /// </summary>
+    public Action? LockedPress
+    {
+        get;
+        set
+        {
+            field = value;
+            NoteShown();
+        }
+    }
 
     /// <summary>The object the focus ring goes round (a picture's card rather than the picture); null: the button's own.</summary>
     public GameObject? FocusFrame { get; set; }
@@ -26,7 +43,7 @@ public sealed class Button : Widget
         private set
         {
             field = value;
-            ShownChanges.Note();
+            NoteShown();
         }
     }
 
@@ -64,6 +81,7 @@ public sealed class Button : Widget
     /// <summary>Runs the handler if the button is pressable; errors go to the log.</summary>
     internal bool Click(Engine game)
     {
+        if (!Interactable && LockedPress is { } locked) game.Invoke(this, "locked " + (Handler ?? "button"), locked);
         if (!Interactable || invoke == null) return false;
         ClickCount++;
         game.Invoke(this, Handler ?? "click", invoke);
@@ -117,12 +135,27 @@ public sealed class InputField : Widget
     public Color Border { get; set; } = new(0.8f, 0.8f, 0.85f);
     public Color FocusBorder { get; set; } = new(1f, 0.55f, 0.26f);
     public Color SelectionColor { get; set; } = new(0.62f, 0.78f, 1f);
-    public bool Interactable { get; set => ShownChanges.Set(ref field, value); } = true;
+    /// <summary>Whether the field takes typing; its letter board goes while it does not.</summary>
+    public bool Interactable
+    {
+        get;
+        set
+        {
+            ShownChanges.Set(Object, ref field, value);
+            Board?.Refresh();
+        }
+    } = true;
 
     /// <summary>The button that Enter presses, through the normal pointer path.</summary>
     public Button? SubmitButton { get; set; }
 
     public bool Focused { get; internal set; }
+
+    /// <summary>The on-screen letters that type into this field, if it has them.</summary>
+    public LetterBoard? Board { get; internal set; }
+
+    // The caret stays while the player spells on the field's letters.
+    private bool ShowsCaret(Engine game) => Focused || Board != null && Board.HasFocus(game);
 
     internal void Type(string chars)
     {
@@ -150,7 +183,9 @@ public sealed class InputField : Widget
     {
         float radius = Math.Min(rect.H / 2, 16 * scale);
         r.FillRect(rect, Background, radius);
-        r.StrokeRect(rect, Focused ? FocusBorder : Border, 3 * scale, radius);
+        var game = Engine;
+        bool lit = game != null && ShowsCaret(game);
+        r.StrokeRect(rect, lit ? FocusBorder : Border, 3 * scale, radius);
         float size = FontSize * scale;
         var inner = new RectF(rect.X + 18 * scale, rect.Y, rect.W - 36 * scale, rect.H);
         bool empty = text.Length == 0;
@@ -161,8 +196,7 @@ public sealed class InputField : Widget
         if (Selected && !empty)
             r.FillRect(new RectF(x - 6 * scale, y - 4 * scale, w + 12 * scale, size + 8 * scale), SelectionColor, 6 * scale);
         r.DrawTextLine(shown, new Vec2(x, y), size, true, empty ? PlaceholderColor : TextColor);
-        var game = Engine;
-        if (Focused && Interactable && game != null && (int)(game.Clock.RealTime * 2) % 2 == 0)
+        if (Interactable && lit && (int)(game!.Clock.RealTime * 2) % 2 == 0)
         {
             // Empty, the caret stands before the placeholder rather than cutting through its middle.
             float cx = empty ? x - 8 * scale : x + w + 3 * scale;

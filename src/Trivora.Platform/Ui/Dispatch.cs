@@ -32,7 +32,7 @@ public sealed partial class Engine
     }
 
     /// <summary>What was found while nothing shown has changed since; else found again and kept.</summary>
-    private static T Kept<T>(ref (int Count, T Value)? slot, Func<T> find)
+    private T Kept<T>(ref (int Count, T Value)? slot, Func<T> find)
     {
         int now = ShownChanges.Count;
         if (slot is { } kept && kept.Count == now) return kept.Value;
@@ -115,10 +115,15 @@ public sealed partial class Engine
     /// <summary>The frame's events, one after the other: each sees what the one before it did.</summary>
     private void DispatchEvents(FrameInput input)
     {
-        if (input.Focus == false) LetGoOfPointer();
+        if (input.Focus == false)
+        {
+            LetGoOfPointer();
+            finger = null;
+        }
         foreach (var e in input.Events)
         {
             if (e.IsPointer) Input.Pointer = e.Position;
+            if (e.Kind is InputKind.KeyDown or InputKind.Text or InputKind.PadDown) TellBoard(e.Kind != InputKind.PadDown);
             switch (e.Kind)
             {
                 case InputKind.PointerMove: PointerMovedTo(e.Position); break;
@@ -127,8 +132,11 @@ public sealed partial class Engine
                 case InputKind.Wheel: WheelAt(e.Position, e.Amount); break;
                 case InputKind.Text: TypeText(e.Text); break;
                 case InputKind.KeyDown: KeyDown(e.Key); break;
+                case InputKind.PadDown: PadDown(e.Pad); break;
+                case InputKind.TouchDown or InputKind.TouchMove or InputKind.TouchUp: Touch(e); break;
             }
         }
+        CancelLongPress();
         UpdateHover(Input.Pointer);
     }
 
@@ -137,6 +145,24 @@ public sealed partial class Engine
 
     private static Widget? TargetAt(Vec2 point, IReadOnlyList<Placement> placements) =>
         HitTest(point, placements) is { } h ? Handler(h.Placement.Object) ?? h.Widget : null;
+
+    /// <summary>
+    /// Whether a click anywhere on the widget's visible rectangle reaches it: at its centre and at its
+    /// four corners (half a unit in) the pointer lands on the widget or on something inside it (a
+    /// cell's mark). A panel over any part of a control, a corner or its lower quarter, puts it out
+    /// of reach.
+    /// </summary>
+    public bool WithinReach(Widget widget)
+    {
+        if (!widget.Object.ActiveInHierarchy || PlacementOf(widget.Object) is not { } p) return false;
+        var visible = p.Rect.Intersect(p.Clip);
+        if (visible.W <= 0 || visible.H <= 0) return false;
+        float dx = Math.Min(0.5f, visible.W / 2), dy = Math.Min(0.5f, visible.H / 2);
+        float left = visible.X + dx, right = visible.Right - dx, top = visible.Y + dy, bottom = visible.Bottom - dy;
+        var placements = Placements();
+        Vec2[] points = [visible.Center, new(left, top), new(right, top), new(left, bottom), new(right, bottom)];
+        return points.All(point => HitTest(point, placements) is { } hit && hit.Placement.Object.IsWithin(widget.Object));
+    }
 
     private void PointerDownAt(Vec2 point)
     {
@@ -149,6 +175,7 @@ public sealed partial class Engine
         if (target != null && Pressable(target)) focused = target;
         if (target is InputField { Interactable: true } f)
         {
+            f.Board?.Use(onKeyboard: false);
             // A click in the field puts the caret at the end of its text, as in any text box.
             f.Focused = true;
             f.Deselect();
@@ -233,13 +260,23 @@ public sealed partial class Engine
         if (over != null) over.Hovered = true;
     }
 
+    // The letter board of the screen's field hears of a key or a pad's button before it acts.
+    private void TellBoard(bool keyboard)
+    {
+        if (TypingTarget()?.Board is { } board && board.Object?.ActiveInHierarchy == true) board.Use(keyboard);
+    }
+
     private IEnumerable<InputField> AllFields() => Layers().SelectMany(l => l.FindAll<InputField>());
 
-    /// <summary>The field that typing goes to: the focused one, else the first shown one.</summary>
+    /// <summary>
+    /// The field that typing goes to: the focused one, else the first shown one; only a field a click
+    /// would reach now, so nothing typed under a dialog, a card or an ad lands in the field beneath.
+    /// </summary>
     public InputField? TypingTarget()
     {
+        var reachable = FocusCandidates();
         var shown = Layers().Reverse().SelectMany(l => l.FindAll<InputField>())
-            .Where(f => f.Enabled && f.Interactable && f.Object.ActiveInHierarchy).ToList();
+            .Where(f => f.Enabled && f.Interactable && f.Object.ActiveInHierarchy && reachable.Any(c => c.Widget == f)).ToList();
         if (Covered) shown = shown.Where(f => f.Object.Layer == ClientLayer).ToList();
         return shown.FirstOrDefault(f => f.Focused) ?? shown.FirstOrDefault();
     }
@@ -260,8 +297,10 @@ public sealed partial class Engine
         switch (key)
         {
             case Key.Tab: MoveFocus(Input.KeyHeld(Key.Shift) ? -1 : 1); return;
-            case Key.Left: MoveFocus(FocusDirection.Left); return;
-            case Key.Right: MoveFocus(FocusDirection.Right); return;
+            case Key.Left when !MoveInRun(key): MoveFocus(FocusDirection.Left); return;
+            case Key.Right when !MoveInRun(key): MoveFocus(FocusDirection.Right); return;
+            case Key.Left or Key.Right: return;
+            case Key.Home or Key.End or Key.PageUp or Key.PageDown: MoveInRun(key); return;
             case Key.Up: MoveFocus(FocusDirection.Up); return;
             case Key.Down: MoveFocus(FocusDirection.Down); return;
             case Key.Space: PressFocused(); return;
@@ -273,14 +312,24 @@ public sealed partial class Engine
         var field = TypingTarget();
         if (field == null) return;
         if (key == Key.Backspace) field.Backspace();
-        if (key == Key.Enter && field.SubmitButton is { } submit && PlacementOf(submit.Object) is { } sp)
+        if (key == Key.Enter) Submit(field);
+    }
+
+    /// <summary>
+    /// Presses the field's submit button through the pointer path, so a panel over it keeps it from
+    /// firing; with that button put away while the field's letter board shows, the board's own.
+    /// </summary>
+    private void Submit(InputField field)
+    {
+        foreach (var submit in new[] { field.SubmitButton, field.Board?.Submit })
         {
-            // Enter clicks submit through the pointer path, so a panel over it keeps it from firing.
+            if (submit == null || PlacementOf(submit.Object) is not { } sp) continue;
             if (TargetAt(sp.Rect.Center) == submit)
             {
                 LastClickTarget = submit;
                 submit.Click(this);
             }
+            return;
         }
     }
 }

@@ -13,10 +13,27 @@ public sealed class FocusScope : Component
     /// <summary>The control Escape presses: the screen's back control, or a dialog's safe choice.</summary>
     public Button? Cancel { get; set; }
 
+    /// <summary>
+    /// Whether the focus goes back where it was when the scope comes up again (a screen's panel
+    /// back from the panel it opened), rather than to its start control.
+    /// </summary>
+    public bool Remember { get; set; }
+
     internal bool WasUp;
 
     /// <summary>The control last focused in this scope, for when what covered it goes away.</summary>
     internal Widget? LastFocused;
+}
+
+/// <summary>
+/// Marks a run of controls, a strip of boards or a grid of cards: Left and Right step along it in
+/// reading order (past its ends they go on the usual way), Home and End go to its first and last,
+/// Page Up and Page Down a page of controls back or on.
+/// </summary>
+public sealed class FocusRun : Component
+{
+    /// <summary>How many controls Page Up and Page Down move.</summary>
+    public int Page { get; set; } = 1;
 }
 
 public enum FocusDirection { Left, Right, Up, Down }
@@ -47,9 +64,10 @@ public sealed partial class Engine
         return true;
     }
 
+    // A button that cannot be pressed keeps the focus when a press of it says why (a locked board).
     private static bool Pressable(Widget w) => w switch
     {
-        Button b => b.Enabled && b.Interactable && b.Focusable && b.Handler != null,
+        Button b => b.Enabled && (b.Interactable || b.LockedPress != null) && b.Focusable && b.Handler != null,
         InputField f => f.Enabled && f.Interactable,
         _ => false,
     };
@@ -129,7 +147,8 @@ public sealed partial class Engine
         topScope = top;
 
         var candidates = FocusCandidates();
-        if (uncovered && top!.LastFocused is { } before && candidates.Any(c => c.Widget == before))
+        bool back = uncovered || (cameUp && top!.Remember);
+        if (back && top!.LastFocused is { } before && candidates.Any(c => c.Widget == before))
         {
             SetFocus(before, candidates);
             return;
@@ -138,14 +157,14 @@ public sealed partial class Engine
         bool valid = focused != null && candidates.Any(c => c.Widget == focused);
         if (!fresh && valid)
         {
-            if (top != null && IsWithin(focused!.Object, top.Object)) top.LastFocused = focused;
+            if (top != null && focused!.Object.IsWithin(top.Object)) top.LastFocused = focused;
             return;
         }
         var start = top?.Initial?.Invoke();
         if (start != null && candidates.Any(c => c.Widget == start)) SetFocus(start, candidates);
         else if (fresh || !valid)
         {
-            var inScope = ReadingOrder(candidates.Where(c => top == null || IsWithin(c.Widget.Object, top.Object)).ToList());
+            var inScope = ReadingOrder(candidates.Where(c => top == null || c.Widget.Object.IsWithin(top.Object)).ToList());
             var first = inScope.Count > 0 ? inScope[0] : ReadingOrder(candidates).FirstOrDefault();
             if (first != null) SetFocus(first, candidates);
             else ClearFocus();
@@ -156,13 +175,6 @@ public sealed partial class Engine
     {
         if (focused is InputField f) f.Focused = false;
         focused = null;
-    }
-
-    private static bool IsWithin(GameObject o, GameObject ancestor)
-    {
-        for (var x = o; x != null; x = x.Parent)
-            if (x == ancestor) return true;
-        return false;
     }
 
     /// <summary>Rows from the top, each from the left: a row holds controls whose middles lie within half a control's height.</summary>
@@ -243,6 +255,36 @@ public sealed partial class Engine
             }
         }
         if (best != null) SetFocus(best, candidates);
+    }
+
+    /// <summary>
+    /// A step along the focused control's run: Left and Right one control (false past its ends, so
+    /// the arrow goes on the usual way), Home and End to its ends, the page keys a page.
+    /// </summary>
+    private bool MoveInRun(Key key)
+    {
+        if (focused == null) return false;
+        FocusRun? run = null;
+        for (var o = focused.Object; o != null && run == null; o = o.Parent)
+            if (o.GetComponent<FocusRun>() is { Enabled: true } r) run = r;
+        if (run == null) return false;
+        var candidates = FocusCandidates();
+        var order = ReadingOrder(candidates.Where(c => c.Widget.Object.IsWithin(run.Object)).ToList());
+        int at = order.IndexOf(focused);
+        if (at < 0) return false;
+        int page = Math.Max(1, run.Page);
+        int next = key switch
+        {
+            Key.Left => at - 1,
+            Key.Right => at + 1,
+            Key.Home => 0,
+            Key.End => order.Count - 1,
+            Key.PageUp => Math.Max(0, at - page),
+            _ => Math.Min(order.Count - 1, at + page),
+        };
+        if (next < 0 || next >= order.Count) return false;
+        SetFocus(order[next], candidates);
+        return true;
     }
 
     /// <summary>Enter or Space on the focused button: a click on it, if a click would still reach it.</summary>

@@ -1,8 +1,9 @@
 namespace Trivora.Platform;
 
 /// <summary>
-/// Records a frame's drawing and fingerprints it, so that a frame that would draw exactly what
-/// the window already shows is not drawn again: an idle screen costs next to nothing.
+/// Records a frame's drawing and keeps the last frame's beside it, so that a frame that would draw
+/// exactly what the window already shows is not drawn again (an idle screen costs next to nothing)
+/// and a small change is drawn only where it is.
 /// </summary>
 public sealed class RecordingRenderer : IRenderer
 {
@@ -14,7 +15,8 @@ public sealed class RecordingRenderer : IRenderer
     private List<Command> previous = new();
     private readonly IRenderer target;
     private readonly Action<IEnumerable<(Picture Picture, RectF Dest)>>? preparePictures;
-    private HashCode hash;
+    private int drawing;
+    private bool settled = true, recordedBefore;
 
     /// <summary>Replays onto the target; <paramref name="preparePictures"/> is told first which pictures a replay draws.</summary>
     public RecordingRenderer(IRenderer target, Action<IEnumerable<(Picture Picture, RectF Dest)>>? preparePictures = null)
@@ -25,18 +27,37 @@ public sealed class RecordingRenderer : IRenderer
 
     public void Begin()
     {
+        Settle();
         (previous, commands) = (commands, previous);
         commands.Clear();
-        hash = new HashCode();
+        settled = false;
     }
 
-    /// <summary>The fingerprint of what was recorded since Begin.</summary>
-    public int Fingerprint() => hash.ToHashCode();
+    /// <summary>
+    /// The number of the drawing recorded since Begin: the last frame's number while every command
+    /// is the very one the last frame recorded, a new number otherwise. The commands themselves are
+    /// compared, so a changed frame never passes for the one shown.
+    /// </summary>
+    public int Fingerprint()
+    {
+        Settle();
+        return drawing;
+    }
+
+    // Every frame gets its number before the next begins, whether it was asked for or not, so that
+    // an equal number always means an unbroken run of equal frames.
+    private void Settle()
+    {
+        if (settled) return;
+        settled = true;
+        if (!recordedBefore || !commands.SequenceEqual(previous)) drawing++;
+        recordedBefore = true;
+    }
 
     private void Add(Command c)
     {
         commands.Add(c);
-        hash.Add(c);
+        settled = false;
     }
 
     public void FillRect(RectF rect, Color color, float radius = 0) => Add(new(Op.Fill, rect, color, default, radius));

@@ -8,15 +8,18 @@ namespace Trivora.Platform;
 /// </summary>
 public sealed class RectTransform
 {
-    public Vec2 AnchorMin { get; set => ShownChanges.Set(ref field, value); } = Vec2.Zero;
-    public Vec2 AnchorMax { get; set => ShownChanges.Set(ref field, value); } = Vec2.Zero;
-    public Vec2 OffsetMin { get; set => ShownChanges.Set(ref field, value); } = Vec2.Zero;
-    public Vec2 OffsetMax { get; set => ShownChanges.Set(ref field, value); } = new(100, 100);
-    public Vec2 Pivot { get; set => ShownChanges.Set(ref field, value); } = new(0.5f, 0.5f);
-    public Vec2 Scale { get; set => ShownChanges.Set(ref field, value); } = Vec2.One;
+    /// <summary>The object this rectangle places (whose engine hears of a change).</summary>
+    internal GameObject? Owner { get; set; }
+
+    public Vec2 AnchorMin { get; set => ShownChanges.Set(Owner, ref field, value); } = Vec2.Zero;
+    public Vec2 AnchorMax { get; set => ShownChanges.Set(Owner, ref field, value); } = Vec2.Zero;
+    public Vec2 OffsetMin { get; set => ShownChanges.Set(Owner, ref field, value); } = Vec2.Zero;
+    public Vec2 OffsetMax { get; set => ShownChanges.Set(Owner, ref field, value); } = new(100, 100);
+    public Vec2 Pivot { get; set => ShownChanges.Set(Owner, ref field, value); } = new(0.5f, 0.5f);
+    public Vec2 Scale { get; set => ShownChanges.Set(Owner, ref field, value); } = Vec2.One;
 
     /// <summary>An extra shift after layout, used by scroll strips to move their content.</summary>
-    public Vec2 Shift { get; set => ShownChanges.Set(ref field, value); } = Vec2.Zero;
+    public Vec2 Shift { get; set => ShownChanges.Set(Owner, ref field, value); } = Vec2.Zero;
 
     /// <summary>A fixed rectangle at (x, y) with size (w, h) inside the parent's upper-left corner.</summary>
     public RectTransform At(float x, float y, float w, float h)

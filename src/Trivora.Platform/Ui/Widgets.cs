@@ -4,7 +4,7 @@ namespace Trivora.Platform;
 public abstract class Widget : Component
 {
     /// <summary>Whether the pointer stops at this widget (and at what lies under it: nothing).</summary>
-    public bool RaycastTarget { get; set => ShownChanges.Set(ref field, value); }
+    public bool RaycastTarget { get; set => ShownChanges.Set(Object, ref field, value); }
 
     /// <summary>Draws the widget in its canvas rectangle; scale is the object's accumulated scale.</summary>
     public abstract void Draw(IRenderer r, RectF rect, float scale);

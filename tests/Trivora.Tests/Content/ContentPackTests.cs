@@ -65,6 +65,9 @@ public sealed class ContentPackTests(PackFolder folder) : IClassFixture<PackFold
         }
         using (var again = Session(data, folder.Pack + Path.DirectorySeparatorChar))
             Assert.Equal(5, again.Store.GetInt("totalCorrect"));
+        // The content folder itself, as tab completion writes it: the same pack, the same store.
+        using (var slash = Session(data, Path.Combine(folder.Pack, "content") + Path.DirectorySeparatorChar))
+            Assert.Equal(5, slash.Store.GetInt("totalCorrect"));
         using (var named = Session(data, AssetLibrary.DefaultRoot()))
             Assert.Equal(2, named.Store.GetInt("totalCorrect"));
 
@@ -98,6 +101,20 @@ public sealed class ContentPackTests(PackFolder folder) : IClassFixture<PackFold
         Assert.Equal("VEGETABLES", shipped.TextOf("learnTitle2"));
     }
 
+    [Fact]
+    public void A_store_named_after_the_content_folder_with_a_trailing_slash_is_taken_over()
+    {
+        var data = Path.Combine(folder.Root, "data-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        var pack = ContentPack.Resolve(Path.Combine(folder.Pack, "content") + Path.DirectorySeparatorChar);
+        Assert.NotEqual(pack.StoreFileName, pack.FormerStoreFileName);
+        using (var s = SqliteProgressStore.Open(Path.Combine(data, pack.FormerStoreFileName), new GameLog())) s.SetInt("totalCorrect", 7);
+
+        using (var played = Session(data, folder.Pack))
+            Assert.Equal(7, played.Store.GetInt("totalCorrect"));
+        Assert.Equal([pack.StoreFileName], Directory.GetFiles(data, "progress*").Select(Path.GetFileName));
+    }
+
     [Theory]
     [InlineData("assets", "assets/content", "assets/pictures")]
     [InlineData("assets/content", "assets/content", "assets/pictures")]
@@ -124,5 +141,37 @@ public sealed class ContentPackTests(PackFolder folder) : IClassFixture<PackFold
         Assert.Contains("level 2, picture 7: the picture SET2/7.png is missing", run.Err);
         Assert.Contains("is refused, 2 problems", run.Err);
         Assert.False(Directory.Exists(data), "a refused pack must not create or change the data folder");
+    }
+    [Fact]
+    public void A_pack_the_game_would_load_is_played_with_warnings_in_the_checkers_words()
+    {
+        var odd = Path.Combine(folder.Root, "odd");
+        PackFolder.CopyTree(folder.Pack, odd);
+        string Level(int l) => Path.Combine(odd, "content", $"level{l}.xml");
+        // A name with blanks around it, a sixteenth picture, a count of 3 with no third name.
+        File.WriteAllText(Level(1), File.ReadAllText(Level(1)).Replace(">POMME<", "> POMME <"));
+        var level4 = File.ReadAllText(Level(4));
+        int last = level4.LastIndexOf("<logo>", StringComparison.Ordinal);
+        File.WriteAllText(Level(4), level4.Insert(last, level4[last..(level4.LastIndexOf("</logo>", StringComparison.Ordinal) + 7)]));
+        File.WriteAllText(Level(5), File.ReadAllText(Level(5)).Replace("<logoname image=\"3\">LIONS</logoname>", ""));
+        var script = Path.Combine(folder.Root, "quit.txt");
+        File.WriteAllText(script, "frames 2\nquit\n");
+
+        var run = GameProcess.Run(["--data-dir", Path.Combine(folder.Root, "odd-data"), "--content", odd, "--headless", "--script", script]);
+        Assert.True(run.Code == 0, run.Err);
+        Assert.Contains("warning: level 1, picture 1: the \"logoname\" \"image\" 1 \" POMME \" has blanks around it", run.Err);
+        Assert.Contains("warning: level 4: it lists 16 pictures", run.Err);
+        Assert.Contains("warning: level 5, picture 1: the \"logoname\" \"image\" 3 is missing", run.Err);
+        Assert.Contains("is played with", run.Err);
+        Assert.DoesNotContain("refused", run.Err);
+
+        // The same pack with one level short of pictures cannot be played.
+        var level6 = File.ReadAllText(Level(6));
+        int cut = level6.LastIndexOf("<logo>", StringComparison.Ordinal);
+        File.WriteAllText(Level(6), level6[..cut] + "</level>");
+        var refused = GameProcess.Run(["--data-dir", Path.Combine(folder.Root, "odd-data"), "--content", odd, "--headless", "--script", script]);
+        Assert.Equal(2, refused.Code);
+        Assert.Contains("level 6: it lists 14 pictures, exactly 15 are needed", refused.Err);
+        Assert.Contains("is refused, 1 problem;", refused.Err);
     }
 }

@@ -74,18 +74,50 @@ public class ContentValidatorTests
         else Assert.True(problems.Any(p => p.StartsWith(problem, StringComparison.Ordinal)), $"{what}: wanted \"{problem}\", got: {string.Join("; ", problems)}");
     }
 
+    // What stops the game's reader, or leaves a level short, keeps a player's pack from being played;
+    // what the reader takes is told and played.
+    [Theory]
+    [InlineData("not XML", true)]
+    [InlineData("too few pictures", true)]
+    [InlineData("no count", true)]
+    [InlineData("a count in words", true)]
+    [InlineData("two counts", true)]
+    [InlineData("a name without image", true)]
+    [InlineData("a hint given twice", true)]
+    [InlineData("too many pictures", false)]
+    [InlineData("a count of 4", false)]
+    [InlineData("a count with blanks", false)]
+    [InlineData("a counted name missing", false)]
+    [InlineData("a name with outer blanks", false)]
+    [InlineData("a hint that holds its own picture's name", false)]
+    [InlineData("a name shared by two pictures, in any case", false)]
+    public void A_problem_blocks_a_pack_only_when_the_game_cannot_play_it(string what, bool blocks)
+    {
+        var content = (string)LevelCases.First(row => (string)row[0] == what)[1];
+        var problems = ContentValidator.CheckLevel(1, content);
+        Assert.NotEmpty(problems);
+        Assert.Equal(blocks, problems.Any(p => p.Blocks));
+    }
+
     [Theory]
     [InlineData("Hold it to your ear", "SEA SHELL", false)]
     [InlineData("A sea shell", "SEASHELL", true)]
     [InlineData("A Sea-Shell", "SEASHELL", true)]
-    [InlineData("Spiral seashells", "SEA SHELL", false)]
+    [InlineData("Spiral seashells", "SEA SHELL", true)]      // a plural gives it away too
+    [InlineData("Spiral seashellfish", "SEA SHELL", false)]
     [InlineData("One seashell!", "SEA SHELL", true)]
     [InlineData("A giant of the plains", "ANT", false)]
     [InlineData("It is an ant, really", "ANT", true)]
     [InlineData("Table-tennis bats", "TABLE TENNIS", true)]
     [InlineData("Named after the pomegranate", "GARNET", false)]
     [InlineData("Fields of TULIPS in spring", "TULIPS", true)]
-    [InlineData("Fields of tulips in spring", "TULIP", false)]
+    [InlineData("Fields of tulips in spring", "TULIP", true)]
+    [InlineData("Six-sided clear crystals", "CRYSTAL", true)]
+    [InlineData("Baked blueberries", "BLUEBERRY", true)]
+    [InlineData("Two fine boxes", "BOX", true)]
+    [InlineData("Two donkeys", "DONKEY", true)]
+    [InlineData("An antsy pup", "ANT", false)]
+    [InlineData("The bees' knees", "BEE", true)]
     [InlineData("No name at all", "--", false)]
     public void A_hint_gives_a_name_away_when_it_holds_it_as_whole_words(string hint, string name, bool givesAway) =>
         Assert.Equal(givesAway, ContentValidator.GivesAway(hint, name));
@@ -117,7 +149,18 @@ public class ContentValidatorTests
         { "no pictures at all", "delete pictures", "the pictures folder " },
         { "a picture that is no PNG", "write pictures/SET2/7.png hello", "level 2, picture 7: the picture SET2/7.png is not a PNG file" },
         { "a damaged picture", "truncate pictures/SET2/7.png", "level 2, picture 7: the picture SET2/7.png is cut short: the file ends before its last chunk" },
-        { "a level file that is a device", "device content/level4.xml", "level 4: the content file level4.xml is not a regular file of at most 4 MB" },
+        { "a level file that is a device", "device content/level4.xml", "level 4: the content file level4.xml is empty or not a regular file" },
+        { "a level file that is a pipe", "fifo content/level4.xml", "level 4: the content file level4.xml is empty or not a regular file" },
+        { "a picture that is a pipe", "fifo pictures/SET2/7.png", "level 2, picture 7: the picture SET2/7.png is empty or not a regular file" },
+        { "a half-size copy", "half pictures/SET2/7.png", null },
+        { "a half-size copy that is a pipe", "half pictures/SET2/7.png fifo",
+            "level 2, picture 7: the picture SET2/128/7.png is empty or not a regular file" },
+        { "a half-size copy too large to hold", "half pictures/SET2/7.png large",
+            "level 2, picture 7: the picture SET2/128/7.png is 4097 x 2, larger than the 4096 x 4096 the game can hold" },
+        { "a half-size copy of another size", "half pictures/SET2/7.png small",
+            "level 2, picture 7: the picture SET2/128/7.png is 127 x 128, not half of its picture's 256 x 256" },
+        { "a half-size copy that does not decode", "half pictures/SET2/7.png truncate",
+            "level 2, picture 7: the picture SET2/128/7.png is cut short" },
         { "a picture that is a device", "device pictures/SET2/7.png", "level 2, picture 7: the picture SET2/7.png is empty or not a regular file" },
         { "a picture that is a folder", "folder pictures/SET2/7.png", "level 2, picture 7: the picture SET2/7.png is a folder" },
         { "a picture too large to hold", "large pictures/SET2/7.png",
@@ -200,6 +243,21 @@ public class ContentValidatorTests
                     File.Delete(path);
                     File.CreateSymbolicLink(path, "/dev/zero");
                     break;
+                case "fifo": Trivora.Tests.Store.Damage.Fifo(path); break;
+                case "half":
+                    // Beside the picture, in a folder named by the copy's width; parts[2] spoils it.
+                    var half = Path.Combine(Path.GetDirectoryName(path)!, "128", Path.GetFileName(path));
+                    Directory.CreateDirectory(Path.GetDirectoryName(half)!);
+                    File.WriteAllBytes(half, Png(128, 128));
+                    if (parts.Length > 2)
+                        switch (parts[2])
+                        {
+                            case "fifo": Trivora.Tests.Store.Damage.Fifo(half); break;
+                            case "large": File.WriteAllBytes(half, Png(AssetLibrary.MaxPictureSide + 1, 2)); break;
+                            case "small": File.WriteAllBytes(half, Png(127, 128)); break;
+                            case "truncate": File.WriteAllBytes(half, File.ReadAllBytes(half)[..100]); break;
+                        }
+                    break;
                 case "folder":
                     File.Delete(path);
                     Directory.CreateDirectory(path);
@@ -236,30 +294,43 @@ public sealed class PictureLoadingTests : IDisposable
 
     [Theory]
     [InlineData("device", "is empty or not a regular file")]
-    [InlineData("large", "is 4097 x 16, larger than the 4096 x 4096 the game loads")]
+    [InlineData("pipe", "is empty or not a regular file")]
+    [InlineData("large", "is 4097 x 16, larger than the 4096 x 4096 the game can hold")]
     [InlineData("good", null)]
+    [InlineData("good, with its half-size copy", null)]
+    [InlineData("half-size copy a pipe", "SET1/8/1.png is empty or not a regular file")]
+    [InlineData("half-size copy large", "SET1/8/1.png is 4097 x 16, larger than the 4096 x 4096 the game can hold")]
+    [InlineData("half-size copy of another size", "SET1/8/1.png is 7 x 8, not half of its picture's 16 x 16")]
     public void A_picture_the_game_cannot_hold_is_refused_with_an_error(string kind, string? error)
     {
         var path = Path.Combine(root, "pictures", "SET1", "1.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var half = Path.Combine(root, "pictures", "SET1", "8", "1.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(half)!);
         if (kind == "device") File.CreateSymbolicLink(path, "/dev/zero");
-        else
-        {
-            int width = kind == "large" ? AssetLibrary.MaxPictureSide + 1 : 16;
-            using var f = File.Create(path);
-            new StbImageWriteSharp.ImageWriter().WritePng(new byte[width * 16 * 4], width, 16, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, f);
-        }
+        else if (kind == "pipe") Trivora.Tests.Store.Damage.Fifo(path);
+        else Png(path, kind == "large" ? AssetLibrary.MaxPictureSide + 1 : 16, 16);
+        if (kind.StartsWith("good, with", StringComparison.Ordinal)) Png(half, 8, 8);
+        if (kind == "half-size copy a pipe") Trivora.Tests.Store.Damage.Fifo(half);
+        if (kind == "half-size copy large") Png(half, AssetLibrary.MaxPictureSide + 1, 16);
+        if (kind == "half-size copy of another size") Png(half, 7, 8);
         var log = new GameLog();
         var picture = new AssetLibrary(root, log).LoadPicture("SET1/1");
         if (error == null)
         {
             Assert.NotNull(picture);
             Assert.Empty(log.Errors);
+            Assert.Equal(kind.Contains("half") ? half : null, picture.HalfPath);
         }
         else
         {
             Assert.Null(picture);
             Assert.Contains(error, Assert.Single(log.Errors));
         }
+    }
+
+    private static void Png(string path, int width, int height)
+    {
+        using var f = File.Create(path);
+        new StbImageWriteSharp.ImageWriter().WritePng(new byte[width * height * 4], width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, f);
     }
 }

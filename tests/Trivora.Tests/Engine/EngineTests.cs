@@ -185,6 +185,25 @@ public class EngineTests
     }
 
     [Fact]
+    public void An_object_taken_out_moved_and_put_back_is_found_where_it_now_lies()
+    {
+        GameObject panel = null!;
+        using var e = new BareEngine(scene =>
+        {
+            panel = scene.Root.Child("panel", r => r.At(100, 100, 200, 100));
+            panel.AddComponent(new Image());
+        });
+        var root = panel.Parent!;
+        panel.SetParent(null);
+        Assert.Null(e.Engine.PlacementOf(panel));
+        // Out of the scene its changes tell no engine; coming back is the change the scene hears.
+        panel.Rect.At(500, 300, 200, 100);
+        panel.SetParent(root);
+        Assert.Equal(new RectF(500, 300, 200, 100), e.Engine.PlacementOf(panel)?.Rect);
+        Assert.Equal(panel, e.Engine.HitTest(new Vec2(600, 350))?.Placement.Object);
+    }
+
+    [Fact]
     public void An_object_kept_across_loads_survives_them_and_keeps_running()
     {
         Probe kept = null!;

@@ -57,6 +57,24 @@ public class InputEventTests
     }
 
     [Theory]
+    [InlineData(100, 175, 200, 25, false)]  // a panel over its lower quarter
+    [InlineData(95, 95, 10, 10, false)]     // over its upper left corner only
+    [InlineData(295, 195, 10, 10, false)]   // over its lower right corner only
+    [InlineData(150, 125, 100, 50, false)]  // over its middle
+    [InlineData(300, 100, 100, 100, true)]  // touching its right edge, not over it
+    [InlineData(100, 200, 200, 50, true)]   // touching its lower edge
+    public void A_button_is_within_reach_only_while_nothing_covers_any_part_of_it(float x, float y, float w, float h, bool reachable)
+    {
+        var (e, framed, _, _) = Buttons();
+        using var _ = e;
+        var button = framed.GetComponent<Button>()!;
+        Assert.True(e.Engine.WithinReach(button)); // its own picture inside it does not count
+        e.Engine.Scene!.Root.Child("panel", r => r.At(x, y, w, h)).AddComponent(new Image());
+        e.Frames(1);
+        Assert.Equal(reachable, e.Engine.WithinReach(button));
+    }
+
+    [Theory]
     [InlineData(150, 150, 450, 150)]  // from the picture inside one button onto another button
     [InlineData(450, 150, 150, 150)]
     [InlineData(150, 150, 700, 500)]  // from a button onto nothing

@@ -56,34 +56,78 @@ public sealed class DataFolderTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_new_data_folder_and_its_files_are_the_players_alone()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_data_folder_and_its_files_are_the_players_alone(bool openToOthers)
     {
         if (OperatingSystem.IsWindows()) return;
-        var data = Path.Combine(dir, "new");
+        var data = Path.Combine(dir, "data");
+        string[] files = ["progress.db", "trivora.log", DataFolderLock.FileName, "settings.json"];
+        if (openToOthers)
+        {
+            // As an earlier version, or the player's own copying, left them.
+            using (var earlier = Session(data)) earlier.Log.Info("an earlier run");
+            File.WriteAllText(Path.Combine(data, "settings.json"), "{}");
+            File.SetUnixFileMode(data, (UnixFileMode)0b111_101_101);
+            foreach (var name in files) File.SetUnixFileMode(Path.Combine(data, name), (UnixFileMode)0b110_100_100);
+        }
         using (var s = Session(data))
         {
             s.Log.Info("a wrong answer typed");
             s.Store.SetInt("Gems", 1);
             s.Store.Commit();
+            Assert.True(UserSettingsWriter.Write(s.Engine.UserSettingsFile!, "Sound:On", false, out var error), error);
         }
         Assert.Equal(DataFolder.PrivateFolder, File.GetUnixFileMode(data));
-        foreach (var name in new[] { "progress.db", "trivora.log", DataFolderLock.FileName })
+        foreach (var name in files)
             Assert.Equal((name, DataFolder.PrivateFile), (name, File.GetUnixFileMode(Path.Combine(data, name))));
     }
 
-    [Fact]
-    public void The_log_is_never_written_through_a_link()
+    public static TheoryData<string> Links => new() { "trivora.log", "progress.db", "settings.json", ".settings.json.PID.tmp", DataFolderLock.FileName };
+
+    [Theory]
+    [MemberData(nameof(Links))]
+    public void No_file_in_the_data_folder_is_opened_through_a_link(string name)
     {
         var data = Path.Combine(dir, "data");
         Directory.CreateDirectory(data);
         var elsewhere = Path.Combine(dir, "elsewhere.txt");
-        File.WriteAllText(elsewhere, "mine\n");
-        File.CreateSymbolicLink(Path.Combine(data, "trivora.log"), elsewhere);
+        // The store's link leads nowhere: SQLite would make the file it names.
+        if (name != "progress.db") File.WriteAllText(elsewhere, "mine\n");
+        var link = Path.Combine(data, name.Replace("PID", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        File.CreateSymbolicLink(link, elsewhere);
         var console = new StringWriter();
-        using (var s = Session(data, console)) s.Log.Error("a wrong answer typed");
-        Assert.Equal("mine\n", File.ReadAllText(elsewhere));
-        Assert.Contains("is a link", console.ToString());
+
+        using (var s = Session(data, console))
+        {
+            s.Log.Error("a wrong answer typed");
+            s.Store.SetInt("Gems", 1);
+            s.Store.Commit();
+            UserSettingsWriter.Write(s.Engine.UserSettingsFile!, "Sound:On", false, out _);
+            if (name == "progress.db") Assert.NotNull(s.Store.SaveProblem);
+        }
+        if (name == "progress.db") Assert.False(File.Exists(elsewhere), "the store was made through the link");
+        else Assert.Equal("mine\n", File.ReadAllText(elsewhere));
+        if (name is "trivora.log" or "settings.json") Assert.Contains("is a link", console.ToString());
+    }
+
+    public static TheoryData<string> Pipes => new() { "settings.json", "trivora.log", "progress.db", "game-service.json", DataFolderLock.FileName };
+
+    /// <summary>A named pipe in place of a file of the data folder: the start goes on, never waiting for a writer.</summary>
+    [Theory]
+    [MemberData(nameof(Pipes))]
+    public void A_pipe_in_the_data_folder_never_holds_up_the_start(string name)
+    {
+        var data = Path.Combine(dir, "data");
+        Directory.CreateDirectory(data);
+        Damage.Fifo(Path.Combine(data, name));
+        var script = Path.Combine(dir, "menu.txt");
+        File.WriteAllText(script, "wait 7\nexpect-scene MainMenu\nquit\n");
+
+        var run = GameProcess.Run(["--data-dir", data, "--headless", "--script", script], timeoutSeconds: 30);
+
+        Assert.True(run.Code == 0, run.Err);
     }
 
     [Fact]
@@ -117,6 +161,8 @@ public sealed class DataFolderTests : IDisposable
         { "{ \"Ads\": { \"Fill\": true }, \"ads\": { \"Fill\": false } }", "\"ads\" is given twice" },
         { "{ \"a\": " + new string('[', 5000) + new string(']', 5000) + " }", "nested deeper than" },
         { "folder", "it is a folder" },
+        { "{ \"Ads\": { \"Fill\": true }", "not valid JSON" },
+        { "fifo", "it is empty or not a regular file" },
     };
 
     [Theory]
@@ -127,6 +173,7 @@ public sealed class DataFolderTests : IDisposable
         Directory.CreateDirectory(data);
         var file = Path.Combine(data, "settings.json");
         if (content == "folder") Directory.CreateDirectory(file);
+        else if (content == "fifo") Damage.Fifo(file);
         else File.WriteAllText(file, content);
         var console = new StringWriter();
 
@@ -138,19 +185,21 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal("false", s.Engine.Settings["Ads:Fill"]);
     }
 
-    [Fact]
-    public void A_good_settings_file_still_counts()
+    [Theory]
+    [InlineData("{ // the player's own\n \"Ads\": { \"Fill\": false, }, }")]
+    [InlineData("\uFEFF{ \"Ads\": { \"Fill\": false } }")] // as some editors save it
+    public void A_good_settings_file_still_counts(string content)
     {
         var data = Path.Combine(dir, "data");
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "settings.json"), "{ // the player's own\n \"Ads\": { \"Fill\": false, }, }");
+        File.WriteAllText(Path.Combine(data, "settings.json"), content);
         var console = new StringWriter();
         using var s = Session(data, console);
         Assert.Equal("false", s.Engine.Settings["Ads:Fill"], ignoreCase: true);
         Assert.Equal("", console.ToString());
     }
 
-    public static TheoryData<string> Dumped => new() { "foreign", "a row without a key", "ours" };
+    public static TheoryData<string> Dumped => new() { "foreign", "a row without a key", "ours", "a pipe" };
 
     [Theory]
     [MemberData(nameof(Dumped))]
@@ -161,23 +210,30 @@ public sealed class DataFolderTests : IDisposable
         var db = Path.Combine(data, "progress.db");
         if (which == "foreign") Damage.Sql(db, "CREATE TABLE scores (name TEXT); INSERT INTO scores VALUES ('ann');");
         else if (which == "a row without a key") Damage.Sql(db, "CREATE TABLE entries (key TEXT, kind INTEGER, ival INTEGER, tval TEXT); INSERT INTO entries VALUES (NULL, 0, 1, NULL);");
+        else if (which == "a pipe") Damage.Fifo(db);
         else
         {
             using var s = SqliteProgressStore.Open(db, new GameLog());
             s.SetInt("Gems", 3);
         }
         SqliteConnection.ClearAllPools();
-        var before = File.ReadAllBytes(db);
+        var before = which == "a pipe" ? [] : File.ReadAllBytes(db);
         var files = Directory.GetFiles(data).Order().ToList();
 
-        var run = GameProcess.Run(["store", "dump", "--data-dir", data]);
+        var run = GameProcess.Run(["store", "dump", "--data-dir", data], timeoutSeconds: 30);
 
-        Assert.Equal(before, File.ReadAllBytes(db));
+        if (which != "a pipe") Assert.Equal(before, File.ReadAllBytes(db));
         Assert.Equal(files, Directory.GetFiles(data).Order().ToList());
-        if (which != "ours")
+        if (which == "foreign")
         {
             Assert.Equal(1, run.Code);
-            Assert.Contains(which == "foreign" ? "belongs to another program" : "a row has no key", Assert.Single(run.ErrLines));
+            Assert.Contains("belongs to another program", Assert.Single(run.ErrLines));
+        }
+        else if (which == "a pipe") Assert.Equal(("", 0), (run.Out, run.Code));
+        else if (which == "a row without a key")
+        {
+            Assert.Equal(("", 0), (run.Out, run.Code));
+            Assert.Contains("a row has no key", Assert.Single(run.ErrLines));
         }
         else Assert.Equal(("Gems\tint\t3\n", 0), (run.Out, run.Code));
     }

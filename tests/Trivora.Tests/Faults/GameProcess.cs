@@ -14,10 +14,12 @@ internal static class GameProcess
         public string[] ErrLines => Err.Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 
-    public static Result Run(IEnumerable<string> args, int timeoutSeconds = 60)
+    /// <summary>Runs the game to its end; stderr, when given, is a shell redirection of its standard error ("2>/dev/full").</summary>
+    public static Result Run(IEnumerable<string> args, int timeoutSeconds = 60, string? stderr = null)
     {
         Assert.True(File.Exists(Program), $"missing {Program}");
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo(stderr == null ? "dotnet" : "/bin/sh") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (stderr != null) foreach (var a in new[] { "-c", $"exec dotnet \"$@\" {stderr}", "sh" }) info.ArgumentList.Add(a);
         info.ArgumentList.Add(Program);
         foreach (var a in args) info.ArgumentList.Add(a);
         WithoutDeveloperSettings(info);

@@ -56,6 +56,7 @@ public class KeyboardTests
         { Scenes.MainMenu, "resetMenu", "resetMenuNo" },
         { Scenes.GamePlay, "confirmationScreen", "confirmNoBtn" },
         { Scenes.GamePlay, "freeScreen", "freeBackBtn" },
+        { Scenes.GamePlay, "LevelCompletePanel", "completeBoardsBtn" },
     };
 
     [Theory]
@@ -146,5 +147,38 @@ public class KeyboardTests
         game.Key(Key.Enter).Wait(0.6);
         Assert.Equal(Scenes.GamePlay, game.Scene.Name);
         Assert.Equal(7, game.Store.GetInt("Level"));
+    }
+    [Fact]
+    public void Every_level_board_takes_the_focus_the_page_keys_scroll_to_it_and_a_locked_one_says_why()
+    {
+        using var game = TestGame.Create(Scenes.MainMenu, s => { s.SetInt("MainMenuCheck", 1); s.SetInt("UnlockLevel", 2); }, settings: NoAds);
+        game.Frames(3);
+        bool InView(string board)
+        {
+            var strip = game.Engine.PlacementOf(game.Object("boardStrip"))!.Value.Rect;
+            var rect = game.Engine.PlacementOf(game.Object(board))!.Value.Rect;
+            return rect.X >= strip.X && rect.Right <= strip.Right;
+        }
+        foreach (var (key, focus) in new[] { (Key.End, "level15"), (Key.PageUp, "level12"), (Key.Home, "level1"), (Key.PageDown, "level4") })
+        {
+            game.Key(key);
+            Assert.Equal(focus, FocusOf(game));
+            Assert.True(InView("board" + focus[5..]), $"board {focus} is out of view after {key}");
+        }
+
+        // Enter on a locked board, and a click on one, open nothing and say why.
+        game.Key(Key.Enter).Wait(0.6);
+        Assert.Equal(Scenes.MainMenu, game.Scene.Name);
+        Assert.True(game.Shown("boardNoteCard"));
+        Assert.Equal("Level 4 opens after level 3.", game.TextOf("boardNoteTxt"));
+        game.Click(game.Engine.PlacementOf(game.Object("level3"))!.Value.Rect.Center).Wait(0.6);
+        Assert.Equal("Solve 10 more in level 2 to open it.", game.TextOf("boardNoteTxt"));
+        Assert.Equal((Scenes.MainMenu, 0), (game.Scene.Name, game.Store.GetInt("Level")));
+
+        // The arrows take the focus; one that comes to rest hands it to the board at its end.
+        game.Key(Key.End).Key(Key.Right);
+        Assert.Equal("boardsRight", FocusOf(game));
+        game.Key(Key.Enter).Wait(0.6);
+        Assert.Equal("level15", FocusOf(game));
     }
 }

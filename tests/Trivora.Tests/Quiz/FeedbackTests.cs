@@ -25,6 +25,15 @@ public class FeedbackTests
     public void A_near_miss_is_one_edit_away_or_the_same_letters(string name, string typed, bool near) =>
         Assert.Equal(near, NearMiss.IsNear(typed, [name, "", ""]));
 
+    [Theory]
+    [InlineData("CHERRIES", "CHERRIES ", "Almost! Check the spaces.")]    // a blank too many at the end
+    [InlineData("ICE CREAM", "icecream", "Almost! Check the spaces.")]   // one missing inside
+    [InlineData(" APPLE", "APPLE", "Almost! Check the spaces.")]         // the content's own blank
+    [InlineData("ICE CREAM", "ICE CREEM", "Almost! Check the spelling.")]
+    [InlineData("APPLE", "PEAR", null)]
+    public void A_name_typed_with_blanks_it_does_not_have_is_told_to_check_the_spaces(string name, string typed, string? note) =>
+        Assert.Equal(note, NearMiss.Note(typed, [name, "", ""], namesAnotherPicture: false));
+
     [Fact]
     public void A_near_miss_says_almost_stays_wrong_and_any_other_wrong_answer_hides_it()
     {
@@ -37,8 +46,8 @@ public class FeedbackTests
 
         // The field's text is selected: the next key replaces it.
         Assert.True(level.Manager.ansText.Selected);
-        level.Type("pear").Submit();
-        Assert.Equal("PEAR", level.Game.TextOf("ansText"));
+        level.Type("plum").Submit();
+        Assert.Equal("PLUM", level.Game.TextOf("ansText"));
         Assert.False(level.Game.Shown("almostTxt"));
         Assert.Equal(2, level.Int("numberOfTries"));
 
@@ -50,6 +59,37 @@ public class FeedbackTests
         level.Type("apple").Submit();
         Assert.True(level.Game.Shown("CorrectPanel"));
         Assert.False(level.Game.Shown("almostTxt"));
+    }
+
+    [Theory]
+    [InlineData(6, 13, "chicken")]       // the rooster's name, on another level
+    [InlineData(9, 13, " shell ")]       // the seashell's name, on the same level
+    [InlineData(14, 12, "Shark")]
+    public void Another_pictures_name_is_said_to_belong_to_another_picture(int level, int picture, string typed)
+    {
+        using var screen = LevelScreen.Open(level);
+        screen.Pick(picture).Type(typed).Submit();
+        Assert.True(screen.Game.Shown("almostTxt"));
+        Assert.Equal("That name belongs to another picture.", screen.Game.TextOf("almostTxt"));
+        Assert.Equal(0, screen.Int($"CorrectAns{picture}Level{level}"));
+
+        // A near miss after it says so again, in its own words.
+        screen.Type(screen.Store.GetText("LogoName" + picture)[..^1]).Submit();
+        Assert.Equal("Almost! Check the spelling.", screen.Game.TextOf("almostTxt"));
+    }
+
+    [Fact]
+    public void A_name_that_only_broken_content_lists_elsewhere_is_a_plain_wrong_answer()
+    {
+        var owners = NameOwners.Read([
+            new TextAsset("content/level1", "<level><logo><names>1</names><logoname image=\"1\">APPLE</logoname></logo><logo><names>x</names><logoname image=\"1\">PEAR</logoname></logo></level>"),
+            null,
+            new TextAsset("content/level3", "<level><logo><names>2</names><logoname image=\"1\">RED</logoname><logoname image=\"2\">ROUGE</logoname></logo><logo><names>1</names><logoname>BLUE</logoname></logo></level>"),
+        ]);
+        Assert.True(owners.NamesAnotherPicture("rouge", 1, 1));
+        Assert.False(owners.NamesAnotherPicture("ROUGE", 3, 1));    // its own picture's name
+        Assert.False(owners.NamesAnotherPicture("PEAR", 1, 1));     // its count is broken, so it accepts nothing
+        Assert.False(owners.NamesAnotherPicture("", 1, 1));
     }
 
     [Fact]
@@ -77,7 +117,7 @@ public class FeedbackTests
     public void The_field_shakes_on_a_wrong_answer_and_settles_where_it_was()
     {
         using var level = LevelScreen.Open();
-        level.Pick(1).Type("pear").Submit();
+        level.Pick(1).Type("plum").Submit();
         var shake = level.Game.Object("ansText").GetComponent<Shake>()!;
         Assert.True(shake.Shaking);
         level.Game.Frames(3);
@@ -179,6 +219,11 @@ public class FeedbackTests
         game.Press("OnSubmitClick");
         Assert.True(game.Shown("almostTxt"));
         Assert.True(m.ansText.Selected);
+        // A name from another picture of the game says so.
+        var other = m.set == 1 && m.logoIndex == 1 ? "BANANA" : "APPLE";
+        game.Type(other);
+        game.Press("OnSubmitClick");
+        Assert.Equal("That name belongs to another picture.", game.TextOf("almostTxt"));
         game.Press("OnSkipClick");
         game.Press("OnOkClick").Frames();
         Assert.False(game.Shown("almostTxt"));

@@ -63,10 +63,10 @@ public class GridTests
     public void Giving_up_clears_a_pending_gem()
     {
         using var level = LevelScreen.Open(gems: 1);
-        level.Pick(1).Tap(nameof(LogoManager.OnGemsClick));
-        Assert.Equal(1, level.Int("GemsClick"));
-        // A revealed name edited into a wrong one brings the back button back.
-        level.Type("X").Submit().Tap(nameof(LogoManager.OnIngameBackClick));
+        level.Pick(1);
+        // A flag a store kept from before reveals counted at once.
+        level.Store.SetInt("GemsClick", 1);
+        level.Tap(nameof(LogoManager.OnIngameBackClick));
         Assert.Equal(0, level.Int("GemsClick"));
     }
 

@@ -104,7 +104,8 @@ public class HintsAndGemsTests
                 level.Revisit();
                 break;
             case GemNotSpent.RevealedThenGameClosed:
-                Assert.Equal(1, level.Int("GemsClick"));
+                // The reveal counted its picture at once: no gem is left pending.
+                Assert.Equal(0, level.Int("GemsClick"));
                 level.Revisit();
                 break;
         }
@@ -119,12 +120,12 @@ public class HintsAndGemsTests
     }
 
     [Fact]
-    public void A_gem_reveals_the_first_name_and_marks_the_cell_without_counting_anything()
+    public void A_gem_reveal_solves_the_picture_at_once_with_every_count_and_no_score()
     {
         using var level = LevelScreen.Open(2, gems: 3);
         level.Pick(2).Tap(Hint).Tap(Gem);
 
-        Assert.Equal((2, 1, 1), (level.Int("Gems"), level.Int("GemsClick"), level.Int("numberOfUnsolvedLogoCount")));
+        Assert.Equal((2, 0, 1), (level.Int("Gems"), level.Int("GemsClick"), level.Int("numberOfUnsolvedLogoCount")));
         Assert.Equal("2", level.Game.TextOf("GemsCountTxt"));
         Assert.Equal(level.Store.GetText("LogoName2"), level.Game.TextOf("ansText"));
         Assert.False(level.Game.Shown("backBtn"));
@@ -132,23 +133,33 @@ public class HintsAndGemsTests
         Assert.False(level.Game.Shown("CorrectPanel"));
         Assert.Equal("ui/solved", level.MarkOf(2));
         Assert.False(level.Pressable(2));
-        Assert.False(level.Solved(2));
-        Assert.Equal((0, 0), (level.Int("totalCorrect"), level.Int("CompleteCount", 2)));
+        Assert.True(level.Solved(2));
+        var counts = () => (level.Int("totalCorrect"), level.Int("TotalLogoCount"), level.Int("CompleteCount", 2), level.Int("LogoLeftCount", 2),
+            level.Int("LevelLogoCountAchLevel", 2), level.Int("numberOfUnsolvedLogo"), level.Int("numberOfTries"));
+        Assert.Equal((1, 1, 1, 9, 1, 224, 1), counts());
+        Assert.Equal((0, 0), (level.Int("scores", 2), level.Int("perfectScore")));
+
+        // Submit shows the picture right and counts nothing twice.
+        level.Submit();
+        Assert.True(level.Game.Shown("CorrectPanel"));
+        Assert.Equal((1, 1, 1, 9, 1, 224, 1), counts());
+        Assert.Equal((0, 0), (level.Int("scores", 2), level.Int("perfectScore")));
     }
 
     [Fact]
-    public void Two_quick_presses_of_the_gem_button_spend_two_gems_on_one_picture()
+    public void A_second_quick_press_of_the_gem_button_spends_nothing_on_the_revealed_picture()
     {
         using var level = LevelScreen.Open(gems: 2);
         level.Pick(1);
         level.Game.Press(Gem).Press(Gem);
         level.Game.Wait(0.6);
-        Assert.Equal(0, level.Int("Gems"));
+        Assert.Equal(1, level.Int("Gems"));
         Assert.Equal("APPLE", level.Game.TextOf("ansText"));
+        Assert.Equal(1, level.Int("totalCorrect"));
     }
 
     [Fact]
-    public void A_revealed_picture_left_by_the_exit_confirmation_is_open_again_next_visit()
+    public void A_revealed_picture_left_by_the_exit_confirmation_stays_solved_and_counted()
     {
         using var level = LevelScreen.Open(gems: 1);
         level.Pick(8).Tap(Gem);
@@ -157,29 +168,25 @@ public class HintsAndGemsTests
         level.Tap(nameof(LogoManager.confirmationYesBtn));
         level.Game.Frames();
         Assert.Equal("MainMenu", level.Game.Scene.Name);
-        Assert.False(level.Solved(8));
-        Assert.Equal((0, 0, 10, 0), (level.Int("totalCorrect"), level.Int("CompleteCount", 1), level.Int("LogoLeftCount", 1), level.Int("backMain")));
+        Assert.True(level.Solved(8));
+        Assert.Equal((1, 1, 9, 0), (level.Int("totalCorrect"), level.Int("CompleteCount", 1), level.Int("LogoLeftCount", 1), level.Int("backMain")));
 
         level.Revisit();
-        Assert.True(level.Pressable(8));
-        Assert.Null(level.MarkOf(8));
-        level.Solve(8);
-        Assert.Equal((1, 1, 9), (level.Int("totalCorrect"), level.Int("CompleteCount", 1), level.Int("LogoLeftCount", 1)));
+        Assert.False(level.Pressable(8));
+        Assert.Equal("ui/solved", level.MarkOf(8));
     }
 
     [Fact]
-    public void A_revealed_name_edited_into_a_wrong_one_and_given_up_can_be_opened_again()
+    public void A_revealed_name_is_not_for_editing_and_submit_shows_it_right()
     {
         using var level = LevelScreen.Open(gems: 1);
         level.Pick(9).Tap(Gem);
-        level.Game.Type("X");
+        level.Game.Type("X").Key(Key.Backspace);
+        Assert.Equal(level.Store.GetText("LogoName9").ToUpperInvariant(), level.Game.TextOf("ansText"));
         level.Submit();
-        Assert.True(level.Game.Shown("backBtn"));
-        level.Tap(nameof(LogoManager.OnIngameBackClick));
-        Assert.Equal("ui/givenup", level.MarkOf(9));
-        Assert.True(level.Pressable(9));
-        level.Solve(9);
-        Assert.True(level.Solved(9));
+        Assert.True(level.Game.Shown("CorrectPanel"));
+        Assert.False(level.Game.Shown("backBtn"));
+        Assert.Equal((1, 1), (level.Int("totalCorrect"), level.Int("numberOfTries")));
     }
 
     [Fact]

@@ -45,6 +45,8 @@ public class DriverTests
     [InlineData("key f5", 1, "key wants escape, enter, backspace, tab")]
     [InlineData("focus away", 1, "focus wants lost or gained, not 'away'")]
     [InlineData("frames 1\nnetwork maybe", 2, "network wants on or off, not 'maybe'")]
+    [InlineData("date 2027-02-30", 1, "date wants YYYY-MM-DD, not '2027-02-30'")]
+    [InlineData("date tomorrow", 1, "date wants YYYY-MM-DD")]
     [InlineData("expect-focus playButton", 1, "the focus is on ")]
     [InlineData("screenshot /tmp/x.png", 1, "needs a window")]
     [InlineData("expect-log never written", 1, "no such log line")]

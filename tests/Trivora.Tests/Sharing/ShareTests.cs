@@ -1,7 +1,7 @@
 using Trivora.Game.Quiz;
-using Trivora.Game.Shell;
 using Trivora.Game.Services;
 using Trivora.Game.Services.Clients;
+using Trivora.Game.Shell;
 using Trivora.Platform;
 using Trivora.Tests.Quiz;
 

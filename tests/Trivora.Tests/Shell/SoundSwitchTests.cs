@@ -116,6 +116,7 @@ public class SoundSwitchTests
     [InlineData("""{"Ads":{"Fill":false},"sound":{"On":true,"Other":3}}""", """{"Ads":{"Fill":false},"sound":{"On":false,"Other":3}}""")]
     [InlineData("""{"Network":{"Reachable":"auto"},"Sound":"loud"}""", """{"Network":{"Reachable":"auto"},"Sound":{"On":false}}""")]
     [InlineData("{ // the player's own notes\n  \"Ads\": { \"Enabled\": false, },\n}", """{"Ads":{"Enabled":false},"Sound":{"On":false}}""")]
+    [InlineData("\uFEFF{\"Ads\":{\"Fill\":false}}", """{"Ads":{"Fill":false},"Sound":{"On":false}}""")]
     public void The_writer_keeps_every_other_setting(string? before, string after)
     {
         var dir = Directory.CreateTempSubdirectory("trivora-settings").FullName;
@@ -126,6 +127,7 @@ public class SoundSwitchTests
             Assert.True(UserSettingsWriter.Write(path, SoundSwitch.SettingKey, false, out var error), error);
             Assert.True(JsonNode.DeepEquals(JsonNode.Parse(after), JsonNode.Parse(File.ReadAllText(path))));
             Assert.Equal(["settings.json"], Directory.GetFiles(dir).Select(Path.GetFileName));
+            if (!OperatingSystem.IsWindows()) Assert.Equal(DataFolder.PrivateFile, File.GetUnixFileMode(path));
         }
         finally
         {
@@ -137,16 +139,20 @@ public class SoundSwitchTests
     [InlineData("{ \"Ads\": { \"Fill\": fals")]
     [InlineData("[1, 2]")]
     [InlineData("\"On\"")]
+    [InlineData("{ \"Ads\": { \"Fill\": false }")]
+    [InlineData("/dev/zero")] // a link, to a device that never ends
     public void A_settings_file_that_cannot_be_read_is_left_as_it_is(string before)
     {
         var dir = Directory.CreateTempSubdirectory("trivora-settings").FullName;
         try
         {
             var path = Path.Combine(dir, "settings.json");
-            File.WriteAllText(path, before);
+            if (before.StartsWith('/')) File.CreateSymbolicLink(path, before);
+            else File.WriteAllText(path, before);
             Assert.False(UserSettingsWriter.Write(path, SoundSwitch.SettingKey, false, out var error));
             Assert.Contains("is left as it is", error);
-            Assert.Equal(before, File.ReadAllText(path));
+            if (before.StartsWith('/')) Assert.Equal(before, new FileInfo(path).LinkTarget);
+            else Assert.Equal(before, File.ReadAllText(path));
             Assert.Single(Directory.GetFiles(dir));
         }
         finally

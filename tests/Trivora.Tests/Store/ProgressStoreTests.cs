@@ -92,17 +92,18 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_store_of_another_shape_is_moved_aside_too()
+    public void A_row_of_a_kind_a_later_version_may_write_leaves_the_store_in_place()
     {
         using (var c = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
         {
             c.Open();
             using var cmd = c.CreateCommand();
-            cmd.CommandText = "CREATE TABLE entries (key TEXT PRIMARY KEY, kind INTEGER, ival INTEGER, tval TEXT); INSERT INTO entries VALUES ('a', 9, 1, NULL);";
+            cmd.CommandText = "CREATE TABLE entries (key TEXT PRIMARY KEY, kind INTEGER, ival INTEGER, tval TEXT); INSERT INTO entries VALUES ('a', 9, 1, NULL), ('b', 0, 5, NULL);";
             cmd.ExecuteNonQuery();
         }
         using var s = SqliteProgressStore.Open(DbPath, log);
-        Assert.NotNull(s.MovedAside);
+        Assert.Null(s.MovedAside);
+        Assert.Equal((0, 5), (s.GetInt("a"), s.GetInt("b")));
     }
 
     [Fact]

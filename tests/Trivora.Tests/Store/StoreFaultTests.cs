@@ -25,19 +25,9 @@ public sealed class StoreFaultTests : IDisposable
         { "text", "not a database at all, just some words that fill more than a page header ....................................." },
         { "text", "SQLite format 3\0 garbage after a real header" },
         { "sql", "CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('ann', 3);" },
-        { "sql", Entries + "INSERT INTO entries VALUES (NULL, 0, 1, NULL);" },
-        { "sql", Entries + "INSERT INTO entries VALUES ('Gems', NULL, 1, NULL);" },
-        { "sql", Entries + "INSERT INTO entries VALUES ('Gems', 'int', 1, NULL);" },
-        { "sql", Entries + "INSERT INTO entries VALUES ('Gems', 9, 1, NULL);" },
-        { "sql", Entries + "INSERT INTO entries VALUES ('Gems', 0, 'three', NULL);" },
-        { "sql", Entries + "INSERT INTO entries VALUES ('Gems', 0, 1.5, NULL);" },
-        { "sql", Entries + "INSERT INTO entries VALUES ('Gems', 0, 4294967296, NULL);" },
-        { "sql", Entries + "INSERT INTO entries VALUES ('Name', 1, NULL, x'00ff');" },
-        { "sql", Entries + "INSERT INTO entries VALUES (x'41', 0, 1, NULL);" },
         { "sql", "CREATE TABLE entries (key TEXT PRIMARY KEY, kind INTEGER, value TEXT);" },
         { "malformed", "" },
     };
-
     [Theory]
     [MemberData(nameof(DamagedFiles))]
     public void A_damaged_or_foreign_file_is_moved_aside_byte_for_byte_and_a_fresh_store_started(string how, string content)
@@ -57,6 +47,57 @@ public sealed class StoreFaultTests : IDisposable
         s.SetInt("Gems", 3);
         s.Commit();
         Assert.Null(s.SaveProblem);
+    }
+
+    private const string Ours = "CREATE TABLE entries (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ival INTEGER, tval TEXT) WITHOUT ROWID;";
+
+    /// <summary>Rows of a later version, or spoilt by another program: each on a store that is otherwise sound.</summary>
+    public static TheoryData<string, string> UnreadableRows => new()
+    {
+        { Ours, "('LaterKind', 2, 1, 'x')" },
+        { Ours, "('Gems', 0, 4294967296, NULL)" },
+        { Ours, "('Gems', 0, -2147483649, NULL)" },
+        { Ours, "('Gems', 'int', 1, NULL)" },
+        { Ours, "('Gems', 0, 'three', NULL)" },
+        { Ours, "('Gems', 0, 1.5, NULL)" },
+        { Ours, "('Name', 1, NULL, x'00ff')" },
+        { Ours, "(x'41', 0, 1, NULL)" },
+        { Entries, "(NULL, 0, 1, NULL)" },
+        { Entries, "('Gems', NULL, 1, NULL)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableRows))]
+    public void A_row_the_game_cannot_read_is_kept_untouched_and_ignored_and_the_rest_is_read(string table, string row)
+    {
+        Damage.Sql(DbPath, table + $"INSERT INTO entries VALUES ('totalCorrect', 0, 42, NULL), {row};");
+        var unread = Rows().Single(r => !r.StartsWith("'totalCorrect'", StringComparison.Ordinal));
+
+        using (var s = SqliteProgressStore.Open(DbPath, log))
+        {
+            Assert.Null(s.MovedAside);
+            Assert.Equal([("totalCorrect", StoreKind.Int, "42")], s.Dump());
+            Assert.Equal((0, ""), (s.GetInt("Gems"), s.GetText("Name")));
+            Assert.Single(log.Lines, l => l.Contains("cannot read", StringComparison.Ordinal) && l.Contains("kept as", StringComparison.Ordinal));
+            s.SetInt("HintCount", 4);
+            s.Commit();
+            Assert.Equal(table == Ours, s.SaveProblem == null);
+        }
+        Assert.Contains(unread, Rows());
+        if (table == Ours) Assert.Contains("'HintCount', 0, 4, NULL", Rows());
+    }
+
+    // Every row as SQL would write it back, by value and type.
+    private List<string> Rows()
+    {
+        using var c = new SqliteConnection($"Data Source={DbPath};Mode=ReadOnly;Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT quote(key) || ', ' || quote(kind) || ', ' || quote(ival) || ', ' || quote(tval) FROM entries;";
+        using var r = cmd.ExecuteReader();
+        var rows = new List<string>();
+        while (r.Read()) rows.Add(r.GetString(0));
+        return rows;
     }
 
     // A real store whose table page is overwritten: SQLite reports it malformed when the rows are read.
@@ -103,23 +144,47 @@ public sealed class StoreFaultTests : IDisposable
     }
 
     [Fact]
-    public void A_store_another_program_has_locked_is_left_alone_and_the_reason_said()
+    public void A_store_another_program_has_locked_is_left_alone_and_played_on_from_memory()
     {
         Damage.Sql(DbPath, Entries + "INSERT INTO entries VALUES ('Gems', 0, 7, NULL);");
         var before = File.ReadAllBytes(DbPath);
-        using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        using (Damage.Locked(DbPath))
         {
-            other.Open();
-            using var cmd = other.CreateCommand();
-            cmd.CommandText = "BEGIN EXCLUSIVE; INSERT INTO entries VALUES ('Hint', 0, 1, NULL);";
-            cmd.ExecuteNonQuery();
-            var e = Assert.Throws<StoreUnavailableException>(() => SqliteProgressStore.Open(DbPath, log, busySeconds: 1));
-            Assert.Contains("another program has it locked", e.Message);
-            Assert.DoesNotContain("\n", e.Message);
+            using var s = SqliteProgressStore.Open(DbPath, log, busySeconds: 1);
+            Assert.Contains("another program has it locked", s.SaveProblem);
+            Assert.True(s.Unread);
+            s.SetInt("Gems", 9);
+            s.Commit();
+            Assert.Equal(9, s.GetInt("Gems"));
         }
         Assert.Equal(before, File.ReadAllBytes(DbPath));
         Assert.Single(Directory.GetFiles(dir, "progress.db*"));
     }
+
+    public static TheoryData<string> FullDisks => new() { "new folder", "a store from an earlier run" };
+
+    [Theory]
+    [MemberData(nameof(FullDisks))]
+    public void A_full_disk_at_the_start_is_played_on_with_the_notice(string how)
+    {
+        using var disk = Damage.SmallDisk(256 * 1024);
+        if (disk == null) return;
+        var data = Path.Combine(disk.Path, "data");
+        if (how != "new folder")
+        {
+            using var earlier = Session(data);
+            earlier.Store.SetInt("totalCorrect", 12);
+        }
+        disk.Fill();
+
+        using var s = Session(data);
+
+        Assert.NotNull(s.Store.SaveProblem);
+        if (how != "new folder") Assert.Equal(12, s.Store.GetInt("totalCorrect"));
+    }
+
+    private static GameSession Session(string data) =>
+        GameSession.Create(TestGame.Launch(["--data-dir", data]), Trivora.Game.TrivoraGame.Install, TextWriter.Null);
 
     public static TheoryData<string> Unwritable => new() { "view", "no key", "refuses writes", "read-only file", "read-only folder" };
 

@@ -96,6 +96,30 @@ public class RecordingRendererTests
         Assert.Equal(inPart, rec.ChangedArea() != null);
     }
 
+    [Fact]
+    public void A_frame_keeps_the_shown_number_only_while_every_command_is_the_same()
+    {
+        var rec = new RecordingRenderer(new Log());
+        int Draw(string text, float x = 20, bool ask = true)
+        {
+            rec.Begin();
+            rec.FillRect(new RectF(0, 0, 100, 100), Color.Blue);
+            rec.DrawTextLine(text, new Vec2(x, 40), 20, false, Color.White);
+            return ask ? rec.Fingerprint() : 0;
+        }
+        int shown = Draw("score 10");
+        Assert.Equal(shown, Draw("score 10"));
+        Assert.Equal(shown, rec.Fingerprint()); // asked twice in a frame
+        Assert.NotEqual(shown, Draw("score 11"));
+        Assert.NotEqual(shown, Draw("score 10", x: 20.001f));
+        // Back to the first drawing: the window shows another one now, so it is drawn again.
+        int back = Draw("score 10");
+        Assert.NotEqual(shown, back);
+        // A frame the window never asked about still counts between two that it did.
+        Draw("score 12", ask: false);
+        Assert.NotEqual(back, Draw("score 12"));
+    }
+
     // A renderer may leave out the part of a shade under its cover only while the cover is opaque and
     // drawn straight after it, with the shade's own radius; a see-through panel shows all its shadow.
     [Theory]

@@ -6,8 +6,11 @@ namespace Trivora.Tools.Pictures.Drawn;
 /// <summary>
 /// Single animals the emoji set has no fair picture of, drawn flat like the emoji around them: a
 /// donkey standing still with its long ears and pale muzzle (the emoji's bucks and reads as a
-/// horse), a rhino with both its horns plain to see, Santa's kind of elf in his pointed hat, a whole hamster with its cheeks stuffed (the emoji is a face that passes for a mouse's), a goose with the black neck and white chin strap no duck has, the toucan, and a sea
-/// turtle (the emoji turtle is a tortoise, with feet, where a sea turtle has flippers).
+/// horse), a rhino with both its horns plain to see, both on the block legs the emoji's farm
+/// animals stand on, Santa's kind of elf in his pointed hat, a whole hamster with its cheeks stuffed (the emoji is a face that passes for a mouse's), a Canada goose with the black neck and white chin strap no duck has, the toucan, and a sea
+/// turtle (the emoji turtle is a tortoise, with feet, where a sea turtle has flippers), and an oyster
+/// with its rough, layered grey shell open on a small pearl (the emoji's big pearl in a smooth shell
+/// is named as the pearl, a shell or a mussel).
 /// </summary>
 internal static class Animals
 {
@@ -36,77 +39,95 @@ internal static class Animals
     public static readonly IReadOnlyList<Drawing> Sea =
     [
         new(10, "SEA TURTLE", "sea-turtle", SeaTurtle),
+        new(13, "OYSTER", "oyster", Oyster),
     ];
+
+    /// <summary>A straight, slightly tapered block of a leg with its hoof at the foot, as the emoji's farm animals stand.</summary>
+    private static void Leg(SKCanvas c, float x, float top, float bottom, float width, SKColor color, SKColor hoof, float hoofHeight)
+    {
+        using var leg = Smooth(Pts(x - width / 2, top, x + width / 2, top, x + width * 0.42f, bottom, x - width * 0.42f, bottom), closed: true, tension: 0.15f);
+        c.Fill(leg, color);
+        c.Clipped(leg, () =>
+        {
+            using var band = new SKPaint { IsAntialias = true, Color = hoof };
+            c.DrawRect(SKRect.Create(x - width, bottom - hoofHeight, width * 2, hoofHeight + 2), band);
+        });
+    }
 
     private static void Donkey(SKCanvas c)
     {
-        var coat = C("#9A8F8A");
-        var dark = C("#6F6560");
-        var pale = C("#E8E2DC");
-        // Far legs, then the body, near legs, tail.
-        c.Line(dark, 62, 330, 600, 320, 760, 325, 880);
-        c.Line(dark, 62, 700, 600, 720, 760, 715, 880);
-        using var body = Smooth(280, 460, 420, 400, 640, 400, 790, 440, 820, 560, 760, 650, 560, 670, 360, 660, 270, 580);
+        var coat = C("#A39A95");
+        var far = C("#857B76");
+        var pale = C("#EAE4DF");
+        var hoof = C("#4A403C");
+        // Far legs behind the body, then the body, its pale belly and the near legs.
+        Leg(c, 395, 560, 900, 84, far, hoof, 44);
+        Leg(c, 760, 560, 900, 84, far, hoof, 44);
+        using var body = Smooth(Pts(300, 430, 560, 410, 800, 420, 850, 520, 820, 650, 560, 680, 320, 660, 270, 540), closed: true, tension: 0.8f);
         c.Fill(body, coat);
-        c.Oval(560, 640, 180, 40, pale);
-        c.Line(coat, 64, 380, 620, 385, 760, 380, 890);
-        c.Line(coat, 64, 760, 610, 790, 760, 785, 890);
-        foreach (float x in new[] { 325f, 380f, 715f, 785f })
-        {
-            c.Oval(x, 895, 36, 18, C("#4A403C"));
-        }
+        c.Clipped(body, () => c.Oval(560, 690, 280, 70, pale));
+        Leg(c, 330, 580, 920, 92, coat, hoof, 46);
+        Leg(c, 690, 580, 920, 92, coat, hoof, 46);
 
-        c.Line(coat, 18, 815, 470, 880, 560, 890, 680);
-        c.Oval(892, 700, 18, 34, C("#4A403C"));
+        // A thick tail with its dark tuft.
+        using var tail = Ribbon(Pts(830, 450, 880, 540, 890, 650), t => 34 - 8 * t, roundEnds: true);
+        c.Fill(tail, coat);
+        c.Oval(892, 690, 30, 58, hoof);
 
-        // Neck and head held forward, short upright mane, long ears, pale muzzle.
-        using var neck = Smooth(300, 480, 250, 380, 210, 280, 300, 250, 360, 360, 400, 450);
+        // Neck and head held forward, the short dark mane, pale muzzle, long upright ears.
+        using var neck = Smooth(Pts(280, 520, 220, 380, 240, 270, 350, 250, 420, 380, 430, 470), closed: true, tension: 0.7f);
         c.Fill(neck, coat);
-        c.Line(C("#4A403C"), 24, 300, 245, 340, 330, 390, 420);
-        using var head = Smooth(130, 300, 180, 230, 280, 230, 320, 290, 260, 420, 160, 440, 110, 400);
+        using var mane = Ribbon(Pts(300, 240, 370, 300, 420, 400, 440, 450), t => 40 - 14 * t, roundEnds: true);
+        c.Fill(mane, hoof);
+        using var head = Smooth(Pts(150, 290, 230, 220, 340, 230, 360, 320, 260, 440, 150, 470, 90, 420), closed: true, tension: 0.8f);
         c.Fill(head, coat);
-        c.Oval(150, 395, 70, 56, pale, -20);
-        c.Circle(118, 392, 9, C("#4A403C"));
-        using var ear1 = Ribbon(Pts(250, 245, 270, 140, 300, 40), t => 56 * (1 - t) + 12, roundEnds: true);
-        c.Fill(ear1, coat);
-        using var ear2 = Ribbon(Pts(220, 250, 200, 150, 185, 60), t => 50 * (1 - t) + 12, roundEnds: true);
-        c.Fill(ear2, dark);
-        c.Oval(278, 150, 10, 50, C("#C9BFB9"), 15);
-        c.Circle(215, 300, 14, C("#2B2230"));
-        c.Circle(211, 296, 4, C("#FFFFFF"));
+        c.Oval(140, 420, 84, 64, pale, -25);
+        c.Oval(110, 410, 14, 10, hoof, -25);
+        using var earBack = Ribbon(Pts(250, 250, 230, 150, 210, 50), t => 70 - 44 * t, roundEnds: true);
+        c.Fill(earBack, far);
+        using var ear = Ribbon(Pts(300, 245, 320, 140, 345, 40), t => 74 - 46 * t, roundEnds: true);
+        c.Fill(ear, coat);
+        using var inner = Ribbon(Pts(314, 200, 326, 130, 340, 80), t => 34 - 20 * t, roundEnds: true);
+        c.Fill(inner, pale);
+        c.Circle(250, 320, 20, C("#2B2230"));
+        c.Circle(244, 313, 6, C("#FFFFFF"));
     }
 
     private static void Rhino(SKCanvas c)
     {
-        var hide = C("#9AA0A8");
-        var dark = C("#767C85");
-        c.Line(dark, 100, 360, 600, 352, 720, 355, 790);
-        c.Line(dark, 100, 700, 600, 716, 720, 715, 790);
-        using var body = Smooth(250, 470, 380, 370, 620, 350, 820, 400, 900, 520, 860, 660, 640, 700, 400, 700, 260, 640);
+        var hide = C("#9CA3AC");
+        var far = C("#7D848E");
+        var fold = C("#8A919B");
+        var toe = C("#5E636B");
+        Leg(c, 420, 560, 860, 130, far, toe, 34);
+        Leg(c, 770, 560, 860, 130, far, toe, 34);
+        using var body = Smooth(Pts(260, 480, 420, 360, 640, 340, 840, 390, 920, 520, 880, 660, 640, 700, 400, 700, 270, 640), closed: true, tension: 0.85f);
         c.Fill(body, hide);
-        // Skin folds at the shoulder and the haunch.
-        c.Line(dark, 14, 430, 390, 450, 520, 430, 680);
-        c.Line(dark, 14, 760, 400, 740, 540, 770, 670);
-        c.Line(hide, 104, 430, 620, 426, 730, 430, 800);
-        c.Line(hide, 104, 800, 620, 816, 730, 815, 800);
-        foreach (float x in new[] { 350f, 430f, 715f, 815f })
+        // The armour-like folds at the shoulder and the haunch, as flat bands of a darker tone.
+        c.Clipped(body, () =>
         {
-            c.Oval(x, 815, 56, 20, C("#5E636B"));
-        }
+            using var shoulder = Ribbon(Pts(470, 330, 440, 520, 470, 720), t => 30, roundEnds: false);
+            c.Fill(shoulder, fold);
+            using var haunch = Ribbon(Pts(730, 340, 760, 520, 730, 720), t => 30, roundEnds: false);
+            c.Fill(haunch, fold);
+            c.Oval(600, 720, 300, 60, far);
+        });
+        Leg(c, 360, 590, 880, 140, hide, toe, 36);
+        Leg(c, 700, 590, 880, 140, hide, toe, 36);
+        using var tail = Ribbon(Pts(905, 500, 950, 560, 955, 640), t => 26 - 10 * t, roundEnds: true);
+        c.Fill(tail, far);
 
-        c.Line(dark, 14, 895, 500, 950, 560, 955, 640);
-
-        // Head low and forward, two horns on the nose, the front one long.
-        using var head = Smooth(300, 430, 220, 420, 120, 470, 80, 560, 130, 620, 240, 620, 320, 560);
+        // The big head held low, two horns on the nose (the front one long), ear up, small eye.
+        using var head = Smooth(Pts(330, 430, 230, 410, 120, 460, 70, 570, 130, 640, 260, 640, 350, 580), closed: true, tension: 0.8f);
         c.Fill(head, hide);
-        using var horn = Smooth(110, 500, 60, 380, 40, 300, 100, 380, 160, 480);
+        using var horn = Smooth(Pts(90, 520, 40, 420, 50, 290, 130, 410, 175, 500), closed: true, tension: 0.5f);
         c.Fill(horn, C("#E8DCCB"));
-        using var horn2 = Smooth(190, 450, 180, 380, 200, 340, 220, 390, 230, 450);
+        using var horn2 = Smooth(Pts(200, 460, 200, 390, 225, 340, 250, 400, 262, 455), closed: true, tension: 0.5f);
         c.Fill(horn2, C("#D9CCBA"));
-        using var ear = Smooth(270, 420, 270, 340, 300, 320, 320, 360, 305, 430);
-        c.Fill(ear, hide);
-        c.Circle(215, 500, 12, C("#2B2230"));
-        c.Line(dark, 8, 100, 580, 150, 590);
+        using var ear = Smooth(Pts(290, 430, 290, 340, 330, 310, 355, 360, 335, 440), closed: true, tension: 0.7f);
+        c.Fill(ear, far);
+        c.Oval(110, 600, 20, 12, toe, -20);
+        c.Circle(250, 510, 16, C("#2B2230"));
     }
 
     private static void Elf(SKCanvas c)
@@ -184,36 +205,50 @@ internal static class Animals
 
     private static void Goose(SKCanvas c)
     {
-        // A wild goose on the grass: brown body, black neck and head, the white chin strap.
-        c.Line(C("#2B2230"), 16, 480, 760, 470, 890);
-        c.Line(C("#2B2230"), 16, 560, 760, 575, 890);
-        c.Oval(460, 898, 40, 12, C("#2B2230"));
-        c.Oval(585, 898, 40, 12, C("#2B2230"));
-        using var body = Smooth(300, 620, 400, 520, 600, 500, 800, 540, 900, 600, 820, 700, 620, 790, 420, 770, 320, 700);
-        c.Fill(body, C("#A47A58"));
-        using var wing = Smooth(480, 560, 640, 530, 830, 570, 900, 610, 760, 660, 580, 650);
-        c.Fill(wing, C("#7E5A40"));
-        foreach (float x in new[] { 600f, 680f, 760f })
+        // A Canada goose standing: brown-grey body, pale breast, the long black neck and head with
+        // the white chin strap no other bird has, on short black legs and webbed feet.
+        var black = C("#2B2A30");
+        Leg(c, 500, 720, 900, 56, black, black, 0);
+        Leg(c, 590, 720, 900, 56, black, black, 0);
+        using var footL = Smooth(Pts(440, 905, 500, 880, 540, 905, 500, 925), closed: true, tension: 0.6f);
+        c.Fill(footL, black);
+        using var footR = Smooth(Pts(530, 905, 590, 880, 630, 905, 590, 925), closed: true, tension: 0.6f);
+        c.Fill(footR, black);
+
+        using var body = Smooth(300, 620, 400, 510, 600, 490, 800, 530, 910, 590, 830, 700, 620, 780, 420, 770, 320, 700);
+        c.Fill(body, C("#A08068"));
+        c.Clipped(body, () =>
         {
-            c.Line(C("#6A4A34"), 10, x, 580, x + 60, 630);
-        }
+            c.Oval(330, 680, 150, 150, C("#E8DCCB"));
+            c.Oval(600, 800, 260, 70, C("#F3EEE8"));
+        });
+        // The folded wing in a darker tone, its feather tips as broad scallops.
+        using var wing = Smooth(460, 570, 640, 520, 830, 560, 920, 600, 790, 670, 600, 670);
+        c.Fill(wing, C("#76583F"));
+        c.Clipped(wing, () =>
+        {
+            foreach (float x in new[] { 610f, 700f, 790f })
+            {
+                c.Oval(x, 670, 50, 40, C("#8C6A4E"));
+            }
+        });
+        using var tail = Smooth(Pts(880, 570, 975, 550, 950, 640), closed: true, tension: 0.4f);
+        c.Fill(tail, black);
 
-        using var tail = Polygon(Pts(880, 590, 960, 560, 930, 640));
-        c.Fill(tail, C("#2B2230"));
-        c.Oval(560, 760, 160, 36, C("#F3EEE8"));
-        using var breast = Smooth(300, 620, 360, 560, 420, 600, 400, 720, 330, 700);
-        c.Fill(breast, C("#E8DCCB"));
-
-        using var neck = Ribbon(Pts(370, 620, 340, 480, 330, 360, 320, 290), t => 96 - 30 * t, roundEnds: true);
-        c.Fill(neck, C("#2B2230"));
-        c.Oval(310, 260, 88, 64, C("#2B2230"), -8);
-        // The chin strap: a white patch from the cheek down under the chin.
-        using var strap = Smooth(300, 250, 350, 240, 380, 290, 340, 325, 290, 310);
+        using var neck = Ribbon(Pts(380, 620, 350, 500, 334, 410, 322, 350), t => 130 - 36 * t, roundEnds: true);
+        c.Fill(neck, black);
+        // The head sits on a short, thick neck, as the emoji's birds are built.
+        c.Save();
+        c.Translate(0, 60);
+        c.Oval(305, 262, 96, 70, black, -8);
+        // The chin strap: a broad white patch from the cheek down under the chin.
+        using var strap = Smooth(290, 250, 355, 235, 392, 290, 345, 335, 282, 312);
         c.Fill(strap, C("#FFFFFF"));
-        using var beak = Smooth(240, 235, 150, 250, 140, 270, 240, 285);
-        c.Fill(beak, C("#3B2F45"));
-        c.Circle(265, 240, 10, C("#FFFFFF"));
-        c.Circle(265, 240, 5, C("#1B1B1F"));
+        using var beak = Smooth(Pts(232, 232, 140, 250, 130, 272, 236, 292), closed: true, tension: 0.6f);
+        c.Fill(beak, black);
+        c.Circle(262, 240, 12, C("#FFFFFF"));
+        c.Circle(262, 240, 6, C("#111114"));
+        c.Restore();
     }
 
     private static void Toucan(SKCanvas c)
@@ -253,6 +288,69 @@ internal static class Animals
         c.Circle(520, 330, 40, C("#4F8FD8"));
         c.Circle(520, 330, 20, C("#1B1B1F"));
         c.Circle(513, 322, 7, C("#FFFFFF"));
+    }
+
+    /// <summary>A rough outline: points round an ellipse, each pushed in or out a little, the same every time.</summary>
+    private static List<SKPoint> Rough(float cx, float cy, float rx, float ry, float fromDeg, float toDeg, int count, float jag, int seed)
+    {
+        var rng = new Rng(seed);
+        var pts = new List<SKPoint>();
+        for (int i = 0; i <= count; i++)
+        {
+            float a = (fromDeg + (toDeg - fromDeg) * i / count) * MathF.PI / 180;
+            float k = 1 + (i % 2 == 0 ? jag : -jag * 0.4f) * rng.Range(0.2f, 1.3f);
+            pts.Add(new SKPoint(cx + rx * k * MathF.Cos(a), cy + ry * k * MathF.Sin(a)));
+        }
+
+        return pts;
+    }
+
+    private static void Oyster(SKCanvas c)
+    {
+        var shell = C("#8A847C");
+        var ridge = C("#A39C92");
+        var deep = C("#6E685F");
+        var lining = C("#EEE8F2");
+        var liningShade = C("#D9CFE4");
+        // An oyster lies a little askew, never as neat as a clam.
+        c.RotateDegrees(-8, 500, 500);
+
+        // The upper valve, lifted open behind: rough grey outside rim, pearly inside.
+        var lidOutline = Rough(500, 470, 380, 330, 180, 360, 16, 0.07f, 3);
+        lidOutline.Add(new SKPoint(500, 500));
+        using var lid = Smooth(lidOutline, closed: true, tension: 0.7f);
+        c.Fill(lid, shell);
+        c.Clipped(lid, () =>
+        {
+            foreach (var (r, color) in new[] { (330f, ridge), (290f, shell), (250f, ridge) })
+            {
+                using var band = Smooth(Rough(500, 470, r * 1.15f, r, 180, 360, 14, 0.06f, (int)r), closed: false, tension: 0.7f);
+                c.Stroke(band, color, 22);
+            }
+
+            c.Oval(500, 480, 250, 190, lining);
+            c.Oval(500, 520, 230, 120, liningShade);
+        });
+
+        // The lower valve: a deep, rough cup, its growth layers as broad bands.
+        var cupOutline = Rough(500, 520, 420, 330, 0, 180, 16, 0.06f, 7);
+        using var cup = Smooth(cupOutline, closed: true, tension: 0.7f);
+        c.Fill(cup, shell);
+        c.Clipped(cup, () =>
+        {
+            foreach (var (r, color) in new[] { (300f, deep), (230f, ridge), (160f, deep) })
+            {
+                using var band = Smooth(Rough(500, 520, r * 1.3f, r, 10, 170, 12, 0.07f, (int)r + 1), closed: false, tension: 0.7f);
+                c.Stroke(band, color, 26);
+            }
+
+            // The pearly lining seen over the lip, and the small pearl lying in it.
+            c.Oval(500, 520, 360, 90, lining);
+            c.Oval(500, 540, 300, 50, liningShade);
+        });
+        c.Circle(560, 520, 46, C("#FFFFFF"));
+        c.Circle(572, 532, 30, C("#F1ECF4"));
+        c.Circle(546, 506, 12, C("#FFFFFF"));
     }
 
     private static void SeaTurtle(SKCanvas c)

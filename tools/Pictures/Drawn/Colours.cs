@@ -30,11 +30,13 @@ internal static class Colours
         Make(8, "BROWN", "brown", Plain("#8B5630")),
         Make(9, "BLACK", "black", new Paint(C("#2A2A2E"), C("#141416"), C("#0A0A0B"), WithAlpha(SKColors.White, 0.35f))),
         Make(10, "WHITE", "white", new Paint(C("#FFFFFF"), C("#E4DFD8"), C("#8F867C"), WithAlpha(C("#FFFFFF"), 0f))),
-        Make(11, "GREY", "grey", Plain("#8C8C8C", 0.2f, 0.4f, 0.45f)),
+        // Grey is matte and a shade darker; silver bright, cool and mirror-banded: side by side in
+        // the grid they must not pass for one another.
+        Make(11, "GREY", "grey", Plain("#7A7A7E", 0.2f, 0.4f, 0f)),
         Make(12, "GOLD", "gold", new Paint(C("#E8B923"), C("#B88A0C"), C("#8A6406"), WithAlpha(SKColors.White, 0.7f),
             [C("#FFE58A"), C("#F2C530"), C("#D9A81C"), C("#FFF3C4"), C("#E9B826"), C("#C8960F"), C("#A87A08")])),
-        Make(13, "SILVER", "silver", new Paint(C("#C3C8CE"), C("#8E959D"), C("#5F666E"), WithAlpha(SKColors.White, 0.75f),
-            [C("#F2F4F6"), C("#CDD2D8"), C("#AEB5BD"), C("#FBFCFD"), C("#C2C8CE"), C("#9AA1A9"), C("#7F8790")])),
+        Make(13, "SILVER", "silver", new Paint(C("#C9D2DD"), C("#7D8896"), C("#5A6573"), WithAlpha(SKColors.White, 0.85f),
+            [C("#FFFFFF"), C("#DCE4EE"), C("#93A0B0"), C("#FFFFFF"), C("#C3CDD9"), C("#7A8696"), C("#A9B4C2")])),
         Make(14, "TURQUOISE", "turquoise", Plain("#1FC7BA", 0.18f, 0.38f)),
         Make(15, "MAROON", "maroon", Plain("#7D1A2C", 0.25f, 0.42f, 0.4f)),
     ];

@@ -115,10 +115,11 @@ internal static partial class Fish
     // 9 ------------------------------------------------------------------
     private static void Eel(SKCanvas c)
     {
-        const string body = "#4E8A35", line = "#264418", fin = "#9DC45C";
-        SKPoint[] centre = [new(110, 430), new(240, 360), new(390, 380), new(510, 560), new(650, 680), new(800, 620), new(895, 440), new(965, 370)];
+        const string body = "#4E8A35", line = "#3A6B25", fin = "#9DC45C";
+        // Head out of its hole, the long body coiled round below it, so the eel fills its square.
+        SKPoint[] centre = [new(110, 430), new(240, 360), new(390, 380), new(500, 540), new(540, 740), new(680, 870), new(840, 820), new(900, 660), new(840, 540)];
 
-        static float BodyWidth(float t) => 135 * (1 - 0.82f * MathF.Pow(t, 1.1f));
+        static float BodyWidth(float t) => 165 * (1 - 0.8f * MathF.Pow(t, 1.1f));
 
         // A frilled fin runs all the way along back and belly and round the tail tip.
         static float FinWidth(float t)

@@ -34,20 +34,21 @@ internal static partial class Fish
 
     private static Layer[] Clownfish()
     {
-        SKColor orange = C("#FF7417"), black = C("#1E1A1A");
+        SKColor orange = C("#FF7417"), edge = C("#C44A0A"), margin = C("#A33A0C");
 
-        // Clownfish fins have broad black margins.
-        TippedFin BlackTipped(Shape fin) => new(fin, orange, black, 26, black);
-        Outlined Band(Shape band) => new(band, SKColors.White, black, 11);
+        // Clownfish fins have broad dark margins; the edges are a deeper orange, as the emoji's
+        // fish are edged in their own colour, never in ink.
+        TippedFin BlackTipped(Shape fin) => new(fin, orange, margin, 26, edge);
+        Outlined Band(Shape band) => new(band, SKColors.White, edge, 11);
         return
         [
             BlackTipped(Curve(700, 470, 790, 330, 900, 320, 930, 500, 900, 680, 790, 670)),
             BlackTipped(Curve(330, 320, 390, 210, 470, 220, 500, 310)),
             BlackTipped(Curve(500, 310, 560, 210, 680, 240, 720, 380)),
             BlackTipped(Curve(560, 640, 600, 740, 690, 720, 700, 590)),
-            new Body(Curve(160, 500, 210, 380, 330, 305, 500, 295, 660, 350, 740, 480, 670, 620, 500, 690, 320, 680, 200, 610), orange, black,
+            new Body(Curve(160, 500, 210, 380, 330, 305, 500, 295, 660, 350, 740, 480, 670, 620, 500, 690, 320, 680, 200, 610), orange, edge,
             [
-                // Three white bands edged in black: behind the eye, mid-body with a forward bulge, and at the tail.
+                // Three white bands edged in deep orange: behind the eye, mid-body with a forward bulge, and at the tail.
                 Band(Curve(315, 270, 375, 270, 405, 420, 398, 570, 365, 720, 300, 720, 338, 570, 345, 420)),
                 Band(Curve(505, 270, 580, 270, 560, 390, 548, 495, 560, 600, 580, 720, 505, 720, 480, 600, 462, 495, 480, 390)),
                 Band(Curve(690, 330, 730, 360, 738, 495, 730, 630, 690, 660, 668, 495)),
@@ -56,7 +57,7 @@ internal static partial class Fish
             BlackTipped(Curve(380, 650, 410, 760, 470, 760, 460, 660)),
             new EyeAt(245, 440, 40, Pupil: 0.6f),
             new Trace(Disc(245, 440, 40), C("#E85A0C"), 8),
-            new Trace(SvgPath("M 168 500 Q 190 515 180 535"), black),
+            new Trace(SvgPath("M 168 500 Q 190 515 180 535"), edge),
         ];
     }
 

@@ -5,18 +5,22 @@ namespace Trivora.Tools.Pictures.Drawn;
 
 /// <summary>
 /// Level 13: the flowers the emoji set lacks, in the emoji's flat look: plain petals, one darker
-/// tone for depth, the emoji's greens for stems and leaves, no outlines. Each is drawn the way it
-/// is known: the daisy's white rays, the daffodil's trumpet, the poppy's black heart, lavender's
+/// tone for depth, the emoji's greens and thick stems, no outlines. Each is drawn the way it
+/// is known: the rose open with its petals wound round the heart and thorns on its stem (the
+/// emoji's rose is a closed bud that passes for a tulip), the daisy's white rays, the daffodil's trumpet, the poppy's black heart, lavender's
 /// spikes, the orchid's lip, the dandelion beside its seed clock, the lily's star and stamens.
 /// </summary>
 internal static class Flowers
 {
-    private static readonly SKColor Stem = C("#00A34C");
-    private static readonly SKColor LeafGreen = C("#00D26A");
-    private static readonly SKColor LeafDark = C("#00A34C");
+    // The emoji flowers' own greens, and stems as thick as theirs.
+    private static readonly SKColor Stem = C("#86D72F");
+    private static readonly SKColor LeafGreen = C("#86D72F");
+    private static readonly SKColor LeafDark = C("#44911B");
+    private const float StemWidth = 46;
 
     public static readonly IReadOnlyList<Drawing> All =
     [
+        new(1, "ROSE", "rose", Rose),
         new(8, "DAISY", "daisy", Daisy),
         new(10, "DAFFODIL", "daffodil", Daffodil),
         new(11, "POPPY", "poppy", Poppy),
@@ -46,11 +50,57 @@ internal static class Flowers
         }
     }
 
+    /// <summary>An open red rose seen from above its stem, its petals wound round the heart, on a thorny stem.</summary>
+    private static void Rose(SKCanvas c)
+    {
+        var red = C("#F8312F");
+        var deep = C("#CA0B4A");
+        c.Line(Stem, StemWidth, 500, 480, 510, 760, 490, 1000);
+        // Chunky thorns along the stem, pointing up and out.
+        foreach (var (y, side) in new[] { (730f, -1), (880f, 1), (990f, 1) })
+        {
+            float x = 503 + side * 18;
+            using var thorn = Polygon(Pts(x, y - 40, x, y + 34, x + side * 80, y - 52));
+            c.Fill(thorn, LeafDark);
+        }
+
+        Leaf(c, 110, 505, 820, 640, 760, 770, 700);
+        Leaf(c, 100, 495, 930, 370, 880, 240, 820);
+
+        // Five outer petals in the deep red behind five in the bright red, then the heart.
+        const float cx = 500, cy = 330;
+        for (int i = 0; i < 5; i++)
+        {
+            var back = Polar(cx, cy, 190, -90 + 36 + i * 72);
+            c.Circle(back.X, back.Y, 150, deep);
+        }
+
+        for (int i = 0; i < 5; i++)
+        {
+            var front = Polar(cx, cy, 150, -90 + i * 72);
+            c.Circle(front.X, front.Y, 140, red);
+        }
+
+        c.Circle(cx, cy, 190, red);
+        // The petals wound tight at the heart: a broad spiral of the deep red.
+        var spiral = new List<SKPoint>();
+        for (int i = 0; i <= 60; i++)
+        {
+            float t = i / 60f;
+            float a = t * MathF.PI * 3.2f;
+            float r = 18 + 140 * t;
+            spiral.Add(new SKPoint(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a)));
+        }
+
+        using var wound = Ribbon(spiral, t => 16 + 20 * t, roundEnds: true);
+        c.Fill(wound, deep);
+    }
+
     private static void Daisy(SKCanvas c)
     {
-        c.Line(Stem, 26, 500, 520, 520, 760, 480, 1000);
-        Leaf(c, 70, 505, 860, 620, 800, 720, 700);
-        Leaf(c, 60, 495, 930, 400, 880, 310, 800);
+        c.Line(Stem, StemWidth, 500, 520, 520, 760, 480, 1000);
+        Leaf(c, 100, 505, 860, 620, 800, 740, 690);
+        Leaf(c, 90, 495, 930, 400, 880, 290, 790);
         Ring(c, 500, 380, 22, 330, 34, C("#E4E4EC"), 4);
         Ring(c, 500, 380, 22, 320, 30, C("#FFFFFF"), 12);
         c.Circle(500, 380, 100, C("#FFB02E"));
@@ -59,9 +109,9 @@ internal static class Flowers
 
     private static void Daffodil(SKCanvas c)
     {
-        c.Line(Stem, 28, 500, 560, 510, 800, 500, 1000);
-        Leaf(c, 60, 490, 1000, 420, 760, 330, 560);
-        Leaf(c, 56, 510, 1000, 590, 780, 690, 600);
+        c.Line(Stem, StemWidth, 500, 560, 510, 800, 500, 1000);
+        Leaf(c, 90, 490, 1000, 410, 760, 320, 560);
+        Leaf(c, 86, 510, 1000, 600, 780, 700, 600);
         // Six pale petals behind the trumpet, seen from the front.
         var petal = C("#FFE57A");
         var petalDark = C("#FFD33D");
@@ -91,9 +141,9 @@ internal static class Flowers
 
     private static void Poppy(SKCanvas c)
     {
-        c.Line(C("#6BAA3A"), 20, 500, 560, 470, 780, 520, 1000);
-        c.Line(C("#6BAA3A"), 14, 490, 820, 640, 760, 700, 640);
-        c.Oval(705, 610, 36, 52, C("#6BAA3A"), 20);
+        c.Line(Stem, StemWidth * 0.85f, 500, 560, 470, 780, 520, 1000);
+        c.Line(Stem, StemWidth * 0.6f, 490, 820, 640, 760, 700, 640);
+        c.Oval(705, 610, 44, 60, Stem, 20);
         c.Oval(700, 585, 22, 22, C("#F8312F"), 20);
 
         // Four broad, slightly crumpled petals, the back pair darker.
@@ -123,35 +173,36 @@ internal static class Flowers
 
     private static void Lavender(SKCanvas c)
     {
-        var stem = C("#7FA36B");
+        // Three fat spikes of buds on thick stems, fanned out so the bunch fills its square as
+        // the emoji flowers fill theirs.
         var buds = new[] { C("#8D65C5"), C("#B789E6"), C("#6B48A8") };
-        var spikes = new[] { (120f, -90f), (60f, 0f), (140f, 90f) };
+        var spikes = new[] { (150f, -150f), (60f, 0f), (170f, 150f) };
         for (int j = 0; j < spikes.Length; j++)
         {
             var (top, lean) = spikes[j];
             float x1 = 500 + lean * 1.3f;
-            c.Line(stem, 16, 500, 1000, 500 + lean * 0.4f, 620, x1, top + 320);
-            // A spike: whorls of little buds, thinning towards the tip.
-            for (int i = 0; i < 11; i++)
+            c.Line(Stem, StemWidth * 0.8f, 500, 1000, 500 + lean * 0.4f, 660, x1, top + 420);
+            // A spike: whorls of buds, thinning towards the tip.
+            for (int i = 0; i < 10; i++)
             {
-                float t = i / 10f;
-                float y = top + 320 - t * 320;
-                float x = x1 + lean * 0.15f * t;
-                float w = 44 - 22 * t;
-                c.Oval(x - w * 0.6f, y, w * 0.55f, 22, buds[(i + j) % 3], -30);
-                c.Oval(x + w * 0.6f, y, w * 0.55f, 22, buds[(i + j + 1) % 3], 30);
-                c.Oval(x, y - 8, w * 0.5f, 22, buds[(i + j + 2) % 3]);
+                float t = i / 9f;
+                float y = top + 420 - t * 420;
+                float x = x1 + lean * 0.12f * t;
+                float w = 78 - 34 * t;
+                c.Oval(x - w * 0.55f, y, w * 0.6f, 38, buds[(i + j) % 3], -30);
+                c.Oval(x + w * 0.55f, y, w * 0.6f, 38, buds[(i + j + 1) % 3], 30);
+                c.Oval(x, y - 14, w * 0.55f, 36, buds[(i + j + 2) % 3]);
             }
         }
 
-        Leaf(c, 34, 500, 900, 420, 820, 330, 780);
-        Leaf(c, 34, 500, 860, 580, 790, 670, 760);
+        Leaf(c, 70, 500, 920, 400, 840, 290, 800);
+        Leaf(c, 70, 500, 880, 600, 810, 710, 780);
     }
 
     private static void Orchid(SKCanvas c)
     {
         // Arching stem with a bud at its end.
-        c.Line(C("#5B7F3A"), 16, 300, 1000, 260, 700, 340, 380, 520, 200, 720, 170);
+        c.Line(C("#44911B"), StemWidth * 0.7f, 300, 1000, 260, 700, 340, 380, 520, 200, 720, 170);
         c.Oval(745, 175, 40, 30, C("#E8B5E0"), -10);
         Leaf(c, 110, 120, 1000, 250, 930, 420, 960);
         Leaf(c, 100, 480, 1000, 380, 900, 260, 920);
@@ -165,14 +216,9 @@ internal static class Flowers
         c.Oval(cx + 140, cy + 150, 80, 140, sepal, -40);
         c.Oval(cx - 180, cy - 10, 180, 160, petal, -15);
         c.Oval(cx + 180, cy - 10, 180, 160, petal, 15);
-        // Fine magenta veins on the petals.
-        foreach (int s in new[] { -1, 1 })
-        {
-            for (int i = 0; i < 3; i++)
-            {
-                c.Line(WithAlpha(C("#D35DB8"), 0.5f), 6, cx + s * 40, cy, cx + s * (150 + i * 20), cy - 100 + i * 90, cx + s * (290 + i * 10), cy - 80 + i * 70);
-            }
-        }
+        // A broad blush of magenta at the heart of each petal.
+        c.Oval(cx - 150, cy - 10, 80, 60, C("#F3BFE6"), -15);
+        c.Oval(cx + 150, cy - 10, 80, 60, C("#F3BFE6"), 15);
 
         // The lip: the orchid's signature, magenta with a yellow throat.
         using var lip = Smooth(cx - 70, cy + 20, cx, cy - 20, cx + 70, cy + 20, cx + 80, cy + 120, cx + 30, cy + 200, cx, cy + 170, cx - 30, cy + 200, cx - 80, cy + 120);
@@ -184,20 +230,20 @@ internal static class Flowers
     private static void Dandelion(SKCanvas c)
     {
         // Seed clock behind, on its own stem.
-        c.Line(C("#8DB255"), 16, 700, 1000, 720, 700, 690, 360);
+        c.Line(Stem, StemWidth * 0.8f, 700, 1000, 720, 700, 690, 360);
         for (int i = 0; i < 36; i++)
         {
             float a = i * 10;
             var tip = Polar(690, 300, 190, a);
-            c.Line(WithAlpha(C("#C8C8D4"), 0.9f), 5, 690, 300, tip.X, tip.Y);
+            c.Line(WithAlpha(C("#C8C8D4"), 0.9f), 10, 690, 300, tip.X, tip.Y);
             c.Circle(tip.X, tip.Y, 16, C("#F3F3F7"));
         }
 
         c.Circle(690, 300, 34, C("#C4B48A"));
 
         // The yellow flower: layers of many thin rays.
-        c.Line(C("#8DB255"), 20, 380, 1000, 360, 800, 370, 600);
-        Leaf(c, 70, 380, 1000, 250, 900, 150, 760);
+        c.Line(Stem, StemWidth, 380, 1000, 360, 800, 370, 600);
+        Leaf(c, 100, 380, 1000, 240, 900, 130, 750);
         Ring(c, 370, 490, 30, 220, 16, C("#F4A300"));
         Ring(c, 370, 490, 26, 180, 16, C("#FFB02E"), 7);
         Ring(c, 370, 490, 20, 130, 15, C("#FFC83D"), 3);
@@ -206,8 +252,8 @@ internal static class Flowers
 
     private static void Lily(SKCanvas c)
     {
-        c.Line(Stem, 24, 520, 560, 560, 800, 540, 1000);
-        Leaf(c, 50, 550, 880, 660, 830, 760, 740);
+        c.Line(Stem, StemWidth, 520, 560, 560, 800, 540, 1000);
+        Leaf(c, 90, 550, 880, 670, 830, 780, 730);
         // Six pointed petals in a star, pink fading to white at the tips, spotted near the centre.
         for (int i = 0; i < 6; i++)
         {
@@ -235,8 +281,8 @@ internal static class Flowers
         {
             float a = -90 + i * 60;
             var end = Polar(500, 420, 190, a);
-            c.Line(C("#CDE58A"), 7, 500, 420, end.X, end.Y);
-            c.Oval(end.X, end.Y, 22, 10, C("#E2571C"), a + 90);
+            c.Line(C("#CDE58A"), 14, 500, 420, end.X, end.Y);
+            c.Oval(end.X, end.Y, 28, 14, C("#E2571C"), a + 90);
         }
 
         c.Circle(500, 420, 20, C("#9BC53D"));

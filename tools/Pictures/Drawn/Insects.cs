@@ -37,7 +37,7 @@ internal static class Insects
             c.Oval(x, y, rx, ry, wing, rot);
             c.Oval(x + (x < 500 ? -150 : 150), y + (rot > 0 == x < 500 ? 30 : -30) * 0.7f, 34, 16, WithAlpha(C("#00A6ED"), 0.5f), rot);
             float dx = MathF.Cos(rot * MathF.PI / 180) * rx * 0.9f, dy = MathF.Sin(rot * MathF.PI / 180) * rx * 0.9f;
-            c.Line(vein, 7, x - dx, y - dy, x + dx, y + dy);
+            c.Line(vein, 10, x - dx, y - dy, x + dx, y + dy);
         }
 
         var body = C("#00A6ED");
@@ -67,13 +67,13 @@ internal static class Insects
         // Feathered feelers: a shaft with short side barbs.
         foreach (int s in new[] { -1, 1 })
         {
-            c.Line(Leg, 12, 500 + s * 18, 330, 500 + s * 80, 230, 500 + s * 170, 170);
+            c.Line(Leg, 22, 500 + s * 18, 330, 500 + s * 80, 230, 500 + s * 170, 170);
             for (int i = 0; i < 7; i++)
             {
                 float t = i / 7f;
                 var p = new SKPoint(500 + s * (30 + 130 * t), 310 - 130 * t);
-                c.Line(Leg, 6, p.X, p.Y, p.X + s * 26, p.Y + 14);
-                c.Line(Leg, 6, p.X, p.Y, p.X - s * 6, p.Y - 28);
+                c.Line(Leg, 10, p.X, p.Y, p.X + s * 26, p.Y + 14);
+                c.Line(Leg, 10, p.X, p.Y, p.X - s * 6, p.Y - 28);
             }
         }
 
@@ -113,10 +113,10 @@ internal static class Insects
         var black = C("#3B2A45");
         var wing = WithAlpha(C("#D6E6F5"), 0.9f);
 
-        // Legs under the thorax, thin and yellow, hanging down as in flight.
+        // Legs under the thorax, yellow, hanging down as in flight.
         foreach (var (x0, x1, x2) in new[] { (390f, 360f, 330f), (450f, 450f, 430f), (500f, 540f, 560f) })
         {
-            c.Line(C("#F4A300"), 13, x0, 560, x1, 660, x2, 760);
+            c.Line(C("#F4A300"), 24, x0, 560, x1, 660, x2, 760);
         }
 
         // Long narrow wings, folded back over the body.
@@ -145,8 +145,8 @@ internal static class Insects
         using var face = Smooth(205, 470, 235, 420, 280, 440, 270, 520, 220, 535);
         c.Fill(face, yellow);
         c.Oval(265, 445, 30, 44, C("#1B1B1F"), 10);
-        c.Line(black, 11, 250, 400, 220, 300, 150, 250);
-        c.Line(black, 11, 275, 398, 270, 290, 220, 220);
+        c.Line(black, 20, 250, 400, 220, 300, 150, 250);
+        c.Line(black, 20, 275, 398, 270, 290, 220, 220);
     }
 
     private static void Mantis(SKCanvas c)
@@ -156,10 +156,10 @@ internal static class Insects
         var leg = C("#5FB31F");
 
         // Walking legs: two pairs, long and jointed.
-        c.Line(leg, 20, 600, 600, 520, 720, 460, 880);
-        c.Line(leg, 20, 640, 610, 700, 740, 660, 900);
-        c.Line(leg, 20, 700, 610, 820, 700, 900, 860);
-        c.Line(leg, 20, 720, 600, 860, 640, 960, 760);
+        c.Line(leg, 30, 600, 600, 520, 720, 460, 880);
+        c.Line(leg, 30, 640, 610, 700, 740, 660, 900);
+        c.Line(leg, 30, 700, 610, 820, 700, 900, 860);
+        c.Line(leg, 30, 720, 600, 860, 640, 960, 760);
 
         // Abdomen and folded wings lying along it.
         using var abdomen = Smooth(560, 560, 700, 520, 880, 520, 990, 580, 900, 650, 720, 650, 580, 620);
@@ -177,7 +177,7 @@ internal static class Insects
         for (int i = 0; i < 4; i++)
         {
             var p = Lerp(new SKPoint(336, 440), new SKPoint(372, 290), i / 3f);
-            c.Line(dark, 8, p.X + 10, p.Y, p.X + 34, p.Y - 6);
+            c.Line(dark, 12, p.X + 10, p.Y, p.X + 34, p.Y - 6);
         }
 
         // Triangular head with big eyes at the corners.
@@ -187,8 +187,8 @@ internal static class Insects
         c.Circle(505, 165, 42, dark);
         c.Circle(326, 166, 12, WithAlpha(SKColors.White, 0.8f));
         c.Circle(496, 156, 12, WithAlpha(SKColors.White, 0.8f));
-        c.Line(dark, 8, 400, 170, 330, 60, 250, 20);
-        c.Line(dark, 8, 440, 168, 460, 60, 540, 10);
+        c.Line(dark, 16, 400, 170, 330, 60, 250, 20);
+        c.Line(dark, 16, 440, 168, 460, 60, 540, 10);
     }
 
     private static void Firefly(SKCanvas c)
@@ -204,10 +204,10 @@ internal static class Insects
 
         foreach (int s in new[] { -1, 1 })
         {
-            c.Line(Leg, 14, 500 + s * 60, 430, 500 + s * 160, 400, 500 + s * 220, 330);
-            c.Line(Leg, 14, 500 + s * 70, 500, 500 + s * 190, 520, 500 + s * 250, 470);
-            c.Line(Leg, 14, 500 + s * 60, 570, 500 + s * 170, 640, 500 + s * 220, 720);
-            c.Line(Leg, 11, 500 + s * 25, 250, 500 + s * 70, 150, 500 + s * 150, 90);
+            c.Line(Leg, 26, 500 + s * 60, 430, 500 + s * 160, 400, 500 + s * 220, 330);
+            c.Line(Leg, 26, 500 + s * 70, 500, 500 + s * 190, 520, 500 + s * 250, 470);
+            c.Line(Leg, 26, 500 + s * 60, 570, 500 + s * 170, 640, 500 + s * 220, 720);
+            c.Line(Leg, 20, 500 + s * 25, 250, 500 + s * 70, 150, 500 + s * 150, 90);
         }
 
         // Glowing tail segments under the wing tips.

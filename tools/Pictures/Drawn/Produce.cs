@@ -30,20 +30,45 @@ internal static class Produce
 
     private static void Mango(SKCanvas c)
     {
-        // The whole fruit, kidney-shaped, green by the stalk and blushing red towards the top:
-        // one gradient, since a mango's colours run into each other.
-        using var fruit = Smooth(170, 430, 250, 260, 410, 180, 560, 210, 640, 310, 650, 460, 580, 610, 440, 670, 290, 650, 190, 570);
-        using (var shader = SKShader.CreateLinearGradient(new SKPoint(180, 600), new SKPoint(620, 200),
-                   [C("#86D72F"), C("#FFC83D"), C("#FF9F1C"), C("#F8312F")], [0f, 0.38f, 0.62f, 1f], SKShaderTileMode.Clamp))
-        using (var paint = new SKPaint { IsAntialias = true, Shader = shader })
+        // The whole fruit, a long kidney lying on a slant: golden, blushing red at the stalk end,
+        // a darker tone along its lower edge for depth, flat as the emoji fruit are.
+        var outline = new List<SKPoint>();
+        for (int i = 0; i < 16; i++)
         {
-            c.DrawPath(fruit, paint);
+            float a = i * MathF.PI / 8;
+            float x = 340 * MathF.Cos(a), y = 220 * MathF.Sin(a);
+            // The inner curve of the kidney is flatter than the outer.
+            if (y < 0)
+            {
+                y *= 0.8f;
+            }
+
+            outline.Add(Rotate(x, y, -40));
         }
 
-        c.Oval(330, 300, 70, 34, WithAlpha(SKColors.White, 0.35f), -35);
-        c.Line(C("#6E4530"), 18, 430, 195, 440, 120);
-        using var leaf = Ribbon(Pts(440, 130, 530, 80, 640, 100), t => 90 * MathF.Sin(MathF.PI * Math.Clamp(t, 0.04f, 0.96f)), roundEnds: false);
+        using var fruit = Smooth(outline);
+        c.Fill(fruit, C("#FFB02E"));
+        c.Clipped(fruit, () =>
+        {
+            var end = Rotate(330, -30, -40);
+            c.Oval(end.X, end.Y, 250, 230, C("#FF6723"));
+            var low = Rotate(0, 300, -40);
+            c.Oval(low.X, low.Y, 420, 140, C("#E8930B"), -40);
+        });
+        var stalk = Rotate(335, -10, -40);
+        c.Line(C("#6E4530"), 30, stalk.X - 20, stalk.Y + 20, stalk.X + 30, stalk.Y - 50);
+        var l0 = new SKPoint(stalk.X + 25, stalk.Y - 45);
+        float[] leafLine = [l0.X, l0.Y, l0.X + 100, l0.Y - 40, l0.X + 220, l0.Y - 10];
+        using var leaf = Ribbon(Pts(leafLine), t => 100 * MathF.Sin(MathF.PI * Math.Clamp(t, 0.04f, 0.96f)), roundEnds: false);
         c.Fill(leaf, C("#00D26A"));
+        using var half = Ribbon(Pts(leafLine), t => 42 * MathF.Sin(MathF.PI * Math.Clamp(t, 0.04f, 0.96f)), roundEnds: false);
+        c.Fill(half, C("#00A34C"));
+
+        static SKPoint Rotate(float x, float y, float degrees)
+        {
+            float r = degrees * MathF.PI / 180;
+            return new SKPoint(500 + x * MathF.Cos(r) - y * MathF.Sin(r), 500 + x * MathF.Sin(r) + y * MathF.Cos(r));
+        }
     }
 
     private static void Cucumber(SKCanvas c)

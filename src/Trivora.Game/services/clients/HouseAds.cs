@@ -207,11 +207,11 @@ internal sealed class HouseInterstitial(HouseAdsClient client, string placementI
         view.Close.Bind(CloseAd);
         Client.OpenFullScreen(this);
         openedAt = Client.Now;
-        view.Pop(0);
+        view.Pop(0, Shell.Look.StillScreens(Client.Engine));
         return true;
     }
 
-    protected override void WhileShowing(double now) => view?.Pop(now - openedAt);
+    protected override void WhileShowing(double now) => view?.Pop(now - openedAt, Shell.Look.StillScreens(Client.Engine));
 
     public void ClickAd()
     {

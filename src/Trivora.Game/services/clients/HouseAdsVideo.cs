@@ -44,7 +44,8 @@ internal sealed class HouseVideo(HouseAdsClient client, string placementId)
     private void UpdateView(double now)
     {
         if (view == null) return;
-        view.Pop(now - startedAt);
+        bool still = Shell.Look.StillScreens(Client.Engine);
+        view.Pop(now - startedAt, still);
         double left = Math.Max(0, length - (now - startedAt));
         if (!finished && left <= 1e-9)
         {
@@ -52,7 +53,7 @@ internal sealed class HouseVideo(HouseAdsClient client, string placementId)
             // The stand-in for the ad server's check of the watched video.
             Client.Deliver(this, RewardValidated);
         }
-        view.Show(length <= 0 ? 1 : (float)(1 - left / length), left, finished, now);
+        view.Show(length <= 0 ? 1 : (float)(1 - left / length), left, finished, now, still);
     }
 
     public void ClickVideo()

@@ -66,13 +66,13 @@ internal static class HouseAdViews
     internal sealed class VideoView(GameObject overlay, Button body, Button close, GameObject fill, Text status, Text hint, GameObject icon)
         : FullScreenView(overlay, body, close)
     {
-        public void Show(float progress, double secondsLeft, bool finished, double now)
+        public void Show(float progress, double secondsLeft, bool finished, double now, bool still = false)
         {
             progress = Math.Clamp(progress, 0, 1);
             fill.SetActive(progress > 0.03f);
             fill.Rect.AnchorMax = new Vec2(progress, 1);
             // A gentle bob so the "video" visibly plays.
-            icon.Rect.Shift = new Vec2(0, finished ? 0 : (float)(Math.Sin(now * 4) * 8));
+            icon.Rect.Shift = new Vec2(0, finished || still ? 0 : (float)(Math.Sin(now * 4) * 8));
             Close.Interactable = finished;
             var face = finished ? Look.Success : Look.Locked;
             Close.Object.GetComponent<Image>()!.Tint = face;
@@ -95,9 +95,10 @@ internal static class HouseAdViews
         public Button Close { get; } = close;
 
         /// <summary>The card grows in and the shade darkens over a moment after opening.</summary>
-        public void Pop(double sinceOpen)
+        public void Pop(double sinceOpen, bool still)
         {
-            float k = (float)Math.Clamp(sinceOpen / PopSeconds, 0, 1);
+            // With reduced motion the card is there at once.
+            float k = still ? 1 : (float)Math.Clamp(sinceOpen / PopSeconds, 0, 1);
             float ease = 1 - (1 - k) * (1 - k);
             Overlay.GetComponent<Image>()!.Tint = Look.Shade.WithAlpha(0.8f * ease);
             float scale = 0.9f + 0.1f * ease;

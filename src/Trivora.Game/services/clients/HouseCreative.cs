@@ -1,5 +1,5 @@
-using Trivora.Platform;
 using Trivora.Game.Shell;
+using Trivora.Platform;
 
 namespace Trivora.Game.Services.Clients;
 

@@ -58,7 +58,7 @@ public sealed class LocalServiceFile
         if (!File.Exists(Path)) return new LocalServiceRecord();
         try
         {
-            var bytes = BoundedFile.Read(Path, MaxBytes) ?? throw new JsonException($"it is not a regular file of at most {MaxBytes / 1024} KB");
+            var bytes = BoundedFile.Read(Path, MaxBytes, out var refused, followLinks: false) ?? throw new JsonException("it " + refused);
             var record = JsonSerializer.Deserialize(bytes, LocalServiceJson.Default.LocalServiceRecord)
                 ?? throw new JsonException("the file holds null");
             record.Achievements = new Dictionary<string, AchievementRecord>(

@@ -11,14 +11,20 @@ internal sealed class ShareSheetView
     private readonly Text subject;
     private readonly Text message;
     private readonly Text status;
+    private readonly Text hint;
+    private readonly Button open;
+    private readonly Picture? gameIcon;
 
-    private ShareSheetView(GameObject overlay, Image shot, Text subject, Text message, Text status)
+    private ShareSheetView(GameObject overlay, Image shot, Text subject, Text message, Text status, Text hint, Button open, Picture? gameIcon)
     {
         this.overlay = overlay;
         this.shot = shot;
         this.subject = subject;
         this.message = message;
         this.status = status;
+        this.hint = hint;
+        this.open = open;
+        this.gameIcon = gameIcon;
     }
 
     public static ShareSheetView Build(Engine game, ShareSheet sheet)
@@ -28,7 +34,7 @@ internal sealed class ShareSheetView
         overlay.AddComponent(new CloseOnBack(sheet.CloseShare));
         Look.Icon(game, card, "shareSheetIcon", "share", r => r.At(36, 26, 52, 52));
         Look.Label(card, "shareSheetTitle", "Share", r => r.At(102, 24, 500, 56), 40, bold: true, align: HAlign.Left);
-        Look.Label(card, "shareSheetHint", "Send your screen to a friend", r => r.At(102, 76, 600, 30), 22, Look.InkSoft, align: HAlign.Left);
+        var hint = Look.Label(card, "shareSheetHint", ScreenHint, r => r.At(102, 76, 600, 30), 22, Look.InkSoft, align: HAlign.Left);
 
         // Under the title: the screenshot beside the subject and message, the status line, the three buttons.
         var column = Layout.Column(card, padding: new Edges(36, 124, 36, 0));
@@ -50,19 +56,28 @@ internal sealed class ShareSheetView
 
         var buttons = Layout.Row(card.Child("shareSheetButtons", column.Item(80, before: 14)), gap: 19);
         Look.Button(buttons.Object, "shareSheetCopy", "Copy text", buttons.Share(), ButtonStyle.Secondary, fontSize: 28).Bind(sheet.CopyShareText);
-        Look.Button(buttons.Object, "shareSheetOpen", "Open picture", buttons.Share(), ButtonStyle.Primary, fontSize: 28).Bind(sheet.OpenShareImage);
+        var open = Look.Button(buttons.Object, "shareSheetOpen", "Open picture", buttons.Share(), ButtonStyle.Primary, fontSize: 28).Bind(sheet.OpenShareImage);
         var close = Look.Button(buttons.Object, "shareSheetClose", "Close", buttons.Share(), ButtonStyle.Light, fontSize: 28).Bind(sheet.CloseShare);
         // A cream button on the cream card needs an edge to be seen.
         var face = close.Object.GetComponent<Image>()!;
         face.Outline = Look.CardEdge;
         face.OutlineWidth = 3;
         Look.Keys(overlay, () => close);
-        return new ShareSheetView(overlay, shot, subject, message, status);
+        return new ShareSheetView(overlay, shot, subject, message, status, hint, open, Look.Ui(game, "appicon"));
     }
+
+    private const string ScreenHint = "Send your screen to a friend", TextHint = "Send your result to a friend";
 
     public void Show(ShareRequest request, Picture? picture)
     {
-        shot.Picture = picture;
+        // A share of text alone (the daily's result) shows the game's icon and has no picture to open.
+        bool withFile = request.Files.Count > 0;
+        shot.Picture = withFile ? picture : gameIcon;
+        hint.Value = withFile ? ScreenHint : TextHint;
+        open.Interactable = withFile;
+        var face = withFile ? Look.Primary : Look.Locked;
+        open.Object.GetComponent<Image>()!.Tint = face;
+        open.Object.Children[0].GetComponent<Text>()!.Color = Look.LabelOn(face);
         subject.Value = request.Subject;
         // The text starts with a line feed, which a sheet need not show as a blank first line.
         message.Value = request.Text.Trim('\n', '\r');
