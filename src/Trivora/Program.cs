@@ -103,6 +103,7 @@ public static class Program
                     audio = host.Prepare(made.Engine);
                     made.Engine.Clients.Register<IScreenCapture>(host);
                     made.Engine.Clients.Register<IDesktopShell>(host);
+                    made.Engine.Clients.Register<IWindowMode>(host);
                     TrivoraGame.Boot(made.Engine);
                     host.PrepareFirstFrame(made.Engine);
                     setUpMs = clock.Elapsed.TotalMilliseconds;

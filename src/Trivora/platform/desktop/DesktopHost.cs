@@ -10,12 +10,14 @@ namespace Trivora.Desktop;
 /// part only and only that part is shown, any other is drawn whole. The window's surface holds
 /// exactly what is shown, so captures read it.
 /// </summary>
-internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, IDisposable
+internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, IWindowMode, IDisposable
 {
     private readonly LaunchOptions options;
     private readonly GameLog log;
     private readonly SdlWindow window;
-    private readonly SdlInput input = new();
+    private readonly SdlPads pads;
+    private readonly SdlInput input;
+    private Engine? game;
     private SkiaRenderer renderer = null!;
     private RecordingRenderer recorder = null!;
     private PictureImages pictures = null!;
@@ -30,11 +32,28 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
         this.options = options;
         this.log = log;
         window = new SdlWindow(log);
+        pads = new SdlPads(log);
+        input = new SdlInput(pads);
         SdlLog.RouteTo(log);
     }
 
     /// <summary>Opens the window (on the thread that draws); false when none could be opened, and then why.</summary>
     public bool OpenWindow(out string? problem) => window.TryOpen(options.WindowWidth, options.WindowHeight, options.Fullscreen, out problem);
+
+    /// <summary>Whether the window fills the monitor; the settings panel switches it, as F11 does.</summary>
+    public bool Fullscreen
+    {
+        get => window.Fullscreen;
+        set
+        {
+            if (value == window.Fullscreen) return;
+            window.Fullscreen = value;
+            // The choice holds at the next start.
+            game?.KeepSetting(DisplaySettings.FullscreenKey, window.Fullscreen);
+        }
+    }
+
+    public bool Pad(PadButton button, bool down, out string? error) => pads.Press(button, down, out error);
 
     /// <summary>
     /// The sound, the renderer and the fonts. None of it needs the window, so it is made while the
@@ -73,7 +92,10 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     /// <summary>Runs until the window closes, the game quits or the script ends; returns the exit code.</summary>
     public int Run(Engine game, ScriptDriver? driver)
     {
+        this.game = game;
         audio.Open();
+        pads.Start();
+        if (!options.Fullscreen && game.Settings.Read<DisplaySettings>(DisplaySettings.Section, game.Log).Fullscreen) window.Fullscreen = true;
         window.SetIcon(Path.Combine(game.Assets.Root, "ui", "appicon.png"));
         // A script runs as fast as it can, unless asked to keep the window's real pace (for measuring).
         bool paced = driver == null || game.Settings.Read<ScriptSettings>(ScriptSettings.Section, game.Log).Paced;
@@ -88,7 +110,7 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
             var (w, h) = window.PixelSize;
             renderer.Fit(w, h);
             var frame = input.Read(window, renderer);
-            for (; input.FullscreenToggles > 0; input.FullscreenToggles--) window.Fullscreen = !window.Fullscreen;
+            for (; input.FullscreenToggles > 0; input.FullscreenToggles--) Fullscreen = !Fullscreen;
             if (driver != null && !driver.BeforeFrame(frame)) break;
             double dt = driver != null ? ScriptDriver.FrameSeconds : Math.Clamp(frameClock.Elapsed.TotalSeconds, 0, 0.1);
             frameClock.Restart();
@@ -256,6 +278,7 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     public void Dispose()
     {
         audio?.Dispose();
+        pads.Dispose();
         window.Dispose();
         renderer?.Dispose();
         pictures?.Dispose();

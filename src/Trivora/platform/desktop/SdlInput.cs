@@ -11,7 +11,7 @@ namespace Trivora.Desktop;
 /// repeat, typed text, the window's focus. Alt+Enter and F11 are the window's own: they switch full
 /// screen and never reach the game.
 /// </summary>
-internal sealed unsafe class SdlInput
+internal sealed unsafe class SdlInput(SdlPads pads)
 {
     private readonly HashSet<SDL_Keycode> keysDown = new();
     private readonly HashSet<SDL_Keycode> windowKeys = new();
@@ -33,10 +33,12 @@ internal sealed unsafe class SdlInput
         [SDL_Keycode.SDLK_LSHIFT] = Key.Shift, [SDL_Keycode.SDLK_RSHIFT] = Key.Shift,
         [SDL_Keycode.SDLK_LEFT] = Key.Left, [SDL_Keycode.SDLK_RIGHT] = Key.Right, [SDL_Keycode.SDLK_UP] = Key.Up, [SDL_Keycode.SDLK_DOWN] = Key.Down,
         [SDL_Keycode.SDLK_M] = Key.M,
+        [SDL_Keycode.SDLK_PAGEUP] = Key.PageUp, [SDL_Keycode.SDLK_PAGEDOWN] = Key.PageDown,
+        [SDL_Keycode.SDLK_HOME] = Key.Home, [SDL_Keycode.SDLK_END] = Key.End,
     };
 
     // Held, these keys repeat as in any text box or menu; Enter, Space and Escape press once.
-    private static bool Repeats(Key key) => key is Key.Backspace or Key.Tab or Key.Left or Key.Right or Key.Up or Key.Down;
+    private static bool Repeats(Key key) => key is Key.Backspace or Key.Tab or Key.Left or Key.Right or Key.Up or Key.Down or Key.PageUp or Key.PageDown;
 
     /// <summary>Everything that happened since the last frame, in canvas coordinates.</summary>
     public FrameInput Read(SdlWindow window, SkiaRenderer renderer)
@@ -44,32 +46,44 @@ internal sealed unsafe class SdlInput
         var input = new FrameInput();
         float density = window.Density;
         Vec2 Canvas(float x, float y) => renderer.ToCanvas(x * density, y * density);
+        var (pw, ph) = window.PixelSize;
         SDL_Event e;
         while (SDL_PollEvent(&e))
         {
+            if (pads.Take(e, input)) continue;
             switch (e.Type)
             {
                 case SDL_EventType.SDL_EVENT_QUIT:
                 case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
                     CloseRequested = true;
                     break;
-                case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                case SDL_EventType.SDL_EVENT_MOUSE_MOTION when e.motion.which != SDL_TOUCH_MOUSEID:
                     MoveTo(input, Canvas(e.motion.x, e.motion.y));
                     break;
-                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.button == 1:
-                {
-                    var at = Canvas(e.button.x, e.button.y);
-                    MoveTo(input, at);
-                    if (e.button.down) input.PointerDown(at);
-                    else input.PointerUp(at);
+                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.button == 1 && e.button.which != SDL_TOUCH_MOUSEID:
+                    {
+                        var at = Canvas(e.button.x, e.button.y);
+                        MoveTo(input, at);
+                        if (e.button.down) input.PointerDown(at);
+                        else input.PointerUp(at);
+                        break;
+                    }
+                // A touch screen's fingers come as touches, never also as the mouse (see SdlWindow).
+                case SDL_EventType.SDL_EVENT_FINGER_DOWN:
+                    input.TouchDown((long)e.tfinger.fingerID, renderer.ToCanvas(e.tfinger.x * pw, e.tfinger.y * ph));
                     break;
-                }
+                case SDL_EventType.SDL_EVENT_FINGER_MOTION:
+                    input.TouchMove((long)e.tfinger.fingerID, renderer.ToCanvas(e.tfinger.x * pw, e.tfinger.y * ph));
+                    break;
+                case SDL_EventType.SDL_EVENT_FINGER_UP or SDL_EventType.SDL_EVENT_FINGER_CANCELED:
+                    input.TouchUp((long)e.tfinger.fingerID, renderer.ToCanvas(e.tfinger.x * pw, e.tfinger.y * ph));
+                    break;
                 case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
-                {
-                    float notches = e.wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED ? -e.wheel.y : e.wheel.y;
-                    if (notches != 0) input.Scroll(lastPointer ?? Canvas(e.wheel.mouse_x, e.wheel.mouse_y), notches);
-                    break;
-                }
+                    {
+                        float notches = e.wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED ? -e.wheel.y : e.wheel.y;
+                        if (notches != 0) input.Scroll(lastPointer ?? Canvas(e.wheel.mouse_x, e.wheel.mouse_y), notches);
+                        break;
+                    }
                 case SDL_EventType.SDL_EVENT_KEY_DOWN or SDL_EventType.SDL_EVENT_KEY_UP:
                     OnKey(input, e.key.key, e.key.down, e.key.repeat, e.key.mod);
                     break;

@@ -37,6 +37,8 @@ internal sealed unsafe class SdlWindow : IDisposable
         if (problem != null) return false;
         // Skia draws in memory: SDL shows that memory as it is, without putting it on a GPU texture.
         SDL_SetHint("SDL_FRAMEBUFFER_ACCELERATION", "0");
+        // Touches reach the game as touches; as the mouse too, a tap would count twice.
+        SDL_SetHint("SDL_TOUCH_MOUSE_EVENTS", "0");
         // The desktop entry is found by this name (its file name; on X11 the window's class).
         SDL_SetAppMetadata(AppInfo.Name, AppInfo.Version, AppInfo.Id);
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
