@@ -12,6 +12,7 @@ public static class TrivoraGame
         game.Clients.Register<IShareClient>(new Services.Clients.ShareSheet(game));
         game.Clients.Register<IGameServiceClient>(new Services.Clients.LocalGameService(game));
         SaveNotice.Install(game);
+        PadNote.Install(game);
         game.Clients.Register(new MovedAsideNotice.Told());
         game.RegisterScene(Scenes.StartUp, SplashScene.Build);
         game.RegisterScene(Scenes.MainMenu, MainMenuScene.Build);

@@ -12,7 +12,7 @@ public static class Program
         // prints there (the tools, --help, --version and messages about bad arguments).
         bool console = OperatingSystem.IsWindows() ? WindowsConsole.AttachToParent() || Console.IsErrorRedirected : !Console.IsErrorRedirected;
         // Standard error full or closed: messages are lost, never the game or its log.
-        Console.SetError(TolerantWriter.Over(Console.Error));
+        StandardStreams.Prepare();
         switch (args)
         {
             case ["--version"]:

@@ -125,8 +125,9 @@ public static class HotseatScene
 
         // The near-miss note lies over the hint line while it shows; both are centred on it.
         var notes = column.Object.Child("answerNotes", column.Item(44, before: 14));
-        Look.Label(notes, "answerHint", "Type the name and press Enter, or pass to the other player.",
-            r => r.Centered(0.5f, 0.5f, 800, 36), 22, Look.Light.WithAlpha(0.75f));
+        Look.Hint(notes, "answerHint", "Type the name and press Enter, or pass to the other player.",
+            "Spell the name on the letters and press [Y], or pass to the other player.", r => r.Centered(0.5f, 0.5f, 800, 36), 22,
+            Look.Light.WithAlpha(0.75f), pointer: "Spell the name on the letters, or pass to the other player.");
         var almost = GamePlayScene.Almost(notes, r => r.Centered(0.5f, 0.5f, 360, 44));
         var board = Letters(game, column.Object, hud, field, submit, skip);
         return new Stage(logo, wrong, timerText, p1Score, p2Score, markers, field, skip, submit, board.Submit!, almost);
@@ -210,7 +211,8 @@ public static class HotseatScene
         hud.statusIcon = Look.Icon(game, card, "statusIcon", "player1", r => r.Centered(0.5f, 0.14f, 84, 84));
         var status = Look.Label(card, "statusText", "GET READY", r => r.Centered(0.5f, 0.33f, 580, 76), 56, Look.PrimaryText, bold: true);
         var turnText = Look.Label(card, "turnText", "PLAYER 1 TURN", r => r.Centered(0.5f, 0.51f, 580, 56), 40, Look.Ink, bold: true);
-        Look.Label(card, "handOver", "Hand over the keyboard, then press OK.", r => r.Centered(0.5f, 0.65f, 580, 34), 22, Look.InkSoft);
+        Look.Hint(card, "handOver", "Hand over the keyboard, then press OK.", "Hand over the controller, then press [A].",
+            r => r.Centered(0.5f, 0.65f, 580, 34), 22, Look.InkSoft, pointer: "Hand over to the other player, then press OK.");
         var ok = Look.Button(card, "okButton", "OK", r => r.Centered(0.5f, 0.84f, 240, 78));
         hud.timeoutCard = card;
         return (timeout, status, turnText, ok);

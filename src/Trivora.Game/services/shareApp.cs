@@ -79,7 +79,8 @@ public sealed class shareApp : Behaviour
     {
         var game = RequireEngine();
         isProcessing = true;
-        // Let the frame with the panel on it be drawn first.
+        // Let the frame with the panel on it be drawn first, without the keyboard's ring.
+        game.LeaveOutFocusRing();
         yield return Wait.EndOfFrame;
 
         var path = SaveCapture(game);

@@ -134,6 +134,15 @@ public static class Look
         return (notice, ok);
     }
 
+    /// <summary>A hint line that names keys: the pad's line (its buttons in brackets) shows while the player plays on a pad.</summary>
+    public static PadHint Hint(GameObject parent, string name, string keys, string pad, Action<RectTransform> layout,
+        float size, Color color, string? pointer = null)
+    {
+        var text = Label(parent, name, keys, layout, size, color);
+        var glyphs = text.Object.AddComponent(new GlyphLine { FontSize = size, Color = color, RaycastTarget = false });
+        return text.Object.AddComponent(new PadHint { Text = text, Glyphs = glyphs, Keys = keys, Pad = pad, Pointer = pointer });
+    }
+
     public static Text Label(GameObject parent, string name, string text, Action<RectTransform> layout,
         float size = 30, Color? color = null, bool bold = false, HAlign align = HAlign.Center, bool wrap = false)
     {

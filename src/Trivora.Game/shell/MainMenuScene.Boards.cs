@@ -55,7 +55,8 @@ public static partial class MainMenuScene
         // Left and Right go board to board and scroll the strip, a page is the three boards an arrow pages.
         content.AddComponent(new FocusRun { Page = 3 });
         Look.Keys(panel, menu.StartBoard);
-        var hint = Look.Label(panel, "boardsHint", "Drag, scroll or use the arrows to see every level.", column.Item(40, cross: HeaderWidth, before: 12), 20,
+        var hint = Look.Hint(panel, "boardsHint", "Drag, scroll or use the arrows to see every level.",
+            "Use [DPAD] or [LB] [RB] to see every level, [A] to play one.", column.Item(40, cross: HeaderWidth, before: 12), 20,
             Look.Light.WithAlpha(0.7f));
         // A locked board's reason stands in the hint's place, under the strip.
         menu.boardNote = Toast.Build(game, panel, "boardNote", "lock", HintTop, HintHeight);

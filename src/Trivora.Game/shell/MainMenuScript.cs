@@ -97,7 +97,8 @@ public sealed partial class MainMenuScript : Behaviour
     {
         var game = RequireEngine();
         if (!game.Network.IsReachable) internetMenu.SetActive(true);
-        if (game.Input.BackHeld) confirmationScreen.SetActive(true);
+        // A pad's Start is the way out from any of the menu's panels.
+        if (game.Input.BackHeld || game.Input.PadPressed(PadButton.Start) && !game.ClientHasBack) confirmationScreen.SetActive(true);
     }
 
     private IEnumerator<Wait?> waitforShow()

@@ -252,6 +252,7 @@ public sealed partial class Engine
     public void EndFrame()
     {
         RunSequences(endOfFrame: true);
+        ringLeftOut = false;
         Store.Commit();
         if (pendingLoad != null && !QuitRequested)
         {

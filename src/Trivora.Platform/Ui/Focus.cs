@@ -317,8 +317,17 @@ public sealed partial class Engine
         return false;
     }
 
+    private bool ringLeftOut;
+
+    /// <summary>
+    /// Draws this frame without the focus ring, for a capture of it taken at the frame's end (a
+    /// share): the picture shows the game, not where the keyboard is. The next frame has it again.
+    /// </summary>
+    public void LeaveOutFocusRing() => ringLeftOut = true;
+
     private void DrawFocusRing(IRenderer r)
     {
+        if (ringLeftOut) return;
         if (focused?.Object is not { } o || !o.ActiveInHierarchy) return;
         if (focused is Button { FocusFrame: { ActiveInHierarchy: true } frame }) o = frame;
         var placements = Placements();

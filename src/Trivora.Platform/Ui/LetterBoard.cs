@@ -91,14 +91,7 @@ public sealed class LetterBoard : Behaviour
 
     /// <summary>Whether the focus is on one of the board's keys.</summary>
     public bool HasFocus(Engine game) =>
-        Keys != null && game.Focused is Button b && b.Object != null && IsWithin(b.Object, Keys);
-
-    private static bool IsWithin(GameObject o, GameObject ancestor)
-    {
-        for (var x = o; x != null; x = x.Parent)
-            if (x == ancestor) return true;
-        return false;
-    }
+        Keys != null && game.Focused is Button b && b.Object != null && b.Object.IsWithin(Keys);
 
     /// <summary>A key of the board: a character's code, or Backspace's.</summary>
     public void OnLetterClick(int code)

@@ -3,8 +3,8 @@ namespace Trivora.Platform;
 /// <summary>
 /// A gamepad and a touch screen, on the paths the keyboard and the mouse already take. The D-pad
 /// moves the focus as the arrows do, A presses, B is Escape (and the back key), X is Backspace and
-/// Y submits the field being typed in; Start and the shoulders are the screens' own to read
-/// (<see cref="InputState.PadPressed"/>). One finger is the pointer: a tap is a click, a drag
+/// Y submits the field being typed in, the shoulders are Page Up and Page Down in a run of controls;
+/// Start is the screens' own to read (<see cref="InputState.PadPressed"/>). One finger is the pointer: a tap is a click, a drag
 /// scrolls a strip as the mouse's drag does, and a press held long lets go of its button, so a
 /// long press never opens anything. An <see cref="Button.Immediate"/> key acts as the finger lands.
 /// </summary>
@@ -31,6 +31,26 @@ public sealed partial class Engine
             case PadButton.B: PressCancel(); return;
             case PadButton.X when ReachableField() is { } f: f.Backspace(); return;
             case PadButton.Y when ReachableField() is { } f: Submit(f); return;
+            case PadButton.LeftShoulder: PageRun(Key.PageUp); return;
+            case PadButton.RightShoulder: PageRun(Key.PageDown); return;
+        }
+    }
+
+    // The shoulders page a run of controls (a strip of boards) as Page Up and Page Down do; with
+    // the focus outside every run, the first run of the screen takes it at its first control.
+    private void PageRun(Key key)
+    {
+        if (MoveInRun(key)) return;
+        var top = ShownScopes().LastOrDefault();
+        var runs = Layers().Reverse().SelectMany(l => l.FindAll<FocusRun>())
+            .Where(r => r.Enabled && r.Object.ActiveInHierarchy && (top == null || r.Object.IsWithin(top.Object)));
+        var candidates = FocusCandidates();
+        foreach (var run in runs)
+        {
+            var first = ReadingOrder(candidates.Where(c => c.Widget.Object.IsWithin(run.Object)).ToList()).FirstOrDefault();
+            if (first == null) continue;
+            SetFocus(first, candidates);
+            return;
         }
     }
 

@@ -56,6 +56,53 @@ public class ShareTests
     }
 
     [Fact]
+    public void The_capture_is_drawn_without_the_focus_ring_and_the_sheet_says_where_it_is_saved()
+    {
+        var capture = new RingProbe();
+        using var game = Open(capture: capture);
+        capture.Game = game.Engine;
+        // The share panel comes up with the keyboard on its Close: a ring a frame would draw.
+        game.Share();
+        Assert.Equal([false], capture.RingDrawn);
+        Assert.True(Strokes(game.Engine, game.Engine.FocusRingInner) > 0, "the ring is back once the capture is taken");
+        Assert.Equal("Saved as " + game.CapturePath(), game.TextOf("shareSheetStatus"));
+    }
+
+    private static int Strokes(Engine engine, Color color)
+    {
+        var probe = new StrokeProbe();
+        engine.Draw(probe);
+        return probe.Strokes.Count(c => c == color);
+    }
+
+    /// <summary>A screen that, when captured, says whether the frame just drawn would hold the focus ring.</summary>
+    private sealed class RingProbe : IScreenCapture
+    {
+        public Engine? Game;
+        public readonly List<bool> RingDrawn = new();
+
+        public RgbImage Capture()
+        {
+            if (Game != null) RingDrawn.Add(Strokes(Game, Game.FocusRingInner) > 0);
+            return new RgbImage(4, 4, new byte[48]);
+        }
+    }
+
+    private sealed class StrokeProbe : IRenderer
+    {
+        public readonly List<Color> Strokes = new();
+        public void FillRect(RectF rect, Color color, float radius = 0) { }
+        public void StrokeRect(RectF rect, Color color, float thickness, float radius = 0) => Strokes.Add(color);
+        public void FillGradient(RectF rect, Color top, Color bottom) { }
+        public void FillCircle(Vec2 center, float radius, Color color) { }
+        public void DrawPicture(Picture picture, RectF dest, Color tint) { }
+        public void DrawTextLine(string text, Vec2 topLeft, float size, bool bold, Color color) { }
+        public float MeasureText(string text, float size, bool bold) => text.Length * size / 2;
+        public void PushClip(RectF rect) { }
+        public void PopClip() { }
+    }
+
+    [Fact]
     public void The_capture_has_the_window_size_and_no_alpha_and_every_share_overwrites_it()
     {
         var capture = new CountingCapture(301, 167);

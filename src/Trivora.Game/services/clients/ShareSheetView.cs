@@ -53,6 +53,8 @@ internal sealed class ShareSheetView
         message.VerticalAlign = VAlign.Top;
 
         var status = Look.Label(card, "shareSheetStatus", "", column.Item(40, before: 16), 22, Look.SuccessText, bold: true);
+        // A long folder's path is made smaller to fit, never cut.
+        status.Overflow = TextOverflow.Shrink;
 
         var buttons = Layout.Row(card.Child("shareSheetButtons", column.Item(80, before: 14)), gap: 19);
         Look.Button(buttons.Object, "shareSheetCopy", "Copy text", buttons.Share(), ButtonStyle.Secondary, fontSize: 28).Bind(sheet.CopyShareText);
@@ -81,7 +83,8 @@ internal sealed class ShareSheetView
         subject.Value = request.Subject;
         // The text starts with a line feed, which a sheet need not show as a blank first line.
         message.Value = request.Text.Trim('\n', '\r');
-        status.Value = "";
+        // Where the picture was saved, so the player can find the file.
+        Status(request.Files.Count > 0 ? "Saved as " + request.Files[0] : "");
         // Above every other client overlay (a banner made later, say): a dialog is on top.
         overlay.SetParent(overlay.Parent);
         overlay.SetActive(true);

@@ -1,0 +1,42 @@
+using Trivora.Platform;
+
+namespace Trivora.Game.Shell;
+
+/// <summary>
+/// A brief note at the top of every screen when a gamepad is plugged in or pulled out: a dark pill
+/// over the banner's place for two and a half seconds. It takes no clicks and no focus.
+/// </summary>
+public sealed class PadNote : Behaviour
+{
+    public const string Name = "padNote";
+    private const double Seconds = 2.5;
+
+    public GameObject? note;
+    public Text? text;
+    private int pads;
+    private double until;
+
+    public static void Install(Engine game)
+    {
+        var note = game.ClientLayer.Root.Child(Name, r => r.At((Engine.CanvasWidth - 380) / 2f, 10, 380, 44));
+        note.AddComponent(new Image { Tint = Look.Ink.WithAlpha(0.88f), CornerRadius = 22, Outline = Look.Gold, OutlineWidth = 2, RaycastTarget = false });
+        var text = Look.Label(note, Name + "Text", "", r => r.Stretch(4), 20, Look.Light, bold: true);
+        note.SetActive(false);
+        game.ClientLayer.Root.Child(Name + "Watch", r => r.At(0, 0, 0, 0)).AddComponent(new PadNote { note = note, text = text });
+    }
+
+    protected override void FrameStep()
+    {
+        var game = RequireEngine();
+        int now = game.Input.Pads;
+        if (now != pads && text != null)
+        {
+            text.Value = now > pads ? "Controller connected" : now > 0 ? "A controller was unplugged" : "Controller unplugged";
+            until = game.ClientClock.RealTime + Seconds;
+            note?.SetActive(true);
+            game.Log.Info(text.Value);
+        }
+        pads = now;
+        if (note is { ActiveSelf: true } && game.ClientClock.RealTime >= until) note.SetActive(false);
+    }
+}
