@@ -82,6 +82,15 @@ public sealed class BoardPlaces
         return this;
     }
 
+    /// <summary>The object takes the rectangle the layout gives while the board shows.</summary>
+    public BoardPlaces Set(GameObject obj, Action<RectTransform> board)
+    {
+        var atBoard = obj.Rect.Copy();
+        board(atBoard);
+        moves.Add((obj.Rect, obj.Rect.Copy(), atBoard));
+        return this;
+    }
+
     /// <summary>The object is drawn smaller about its top middle while the board shows.</summary>
     public BoardPlaces Shrink(GameObject obj, float scale)
     {

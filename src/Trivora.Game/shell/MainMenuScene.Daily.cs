@@ -87,7 +87,32 @@ public static partial class MainMenuScene
         daily.hintText = Look.Label(hint, "dailyHintTxt", "", r => r.Stretch(14), 24, Look.Light, bold: true, wrap: true);
         daily.hintBox = hint;
         daily.streakLine = Look.Label(view, "dailyStreakTxt", "", column.Item(40, before: 14), 24, Look.Light, align: HAlign.Left);
+        DailyLetters(game, view, daily, hint);
         return view;
+    }
+
+    // The letters take the submit button's place under the field, the free hint the whole row
+    // below them, and the hint and the streak follow lower.
+    private const float LettersTop = 158, LettersH = 168, LettersRowH = 68, LettersGap = 12;
+
+    private static void DailyLetters(Engine game, GameObject view, dailyScript daily, GameObject hint)
+    {
+        var board = LetterKeys.Build(game, view, r =>
+        {
+            r.AnchorMax = new Vec2(1, 0);
+            r.OffsetMin = new Vec2(0, LettersTop);
+            r.OffsetMax = new Vec2(0, LettersTop + LettersH);
+        }, daily.answer, daily.OnDailySubmit);
+        var buttons = view.Find("dailyButtons")!;
+        float buttonsTop = LettersTop + LettersH + LettersGap, hintTop = buttonsTop + LettersRowH + LettersGap;
+        var places = new BoardPlaces()
+            .Hide(daily.answer.SubmitButton!.Object)
+            .Move(buttons, 0, buttonsTop - buttons.Rect.OffsetMin.Y, LettersRowH)
+            .Set(daily.hintButton.Object, r => r.Stretch())
+            .Move(hint, 0, hintTop - hint.Rect.OffsetMin.Y)
+            .Move(daily.streakLine.Object, 0, hintTop + hint.Rect.SizeIn(Vec2.Zero).Y + LettersGap - daily.streakLine.Object.Rect.OffsetMin.Y);
+        board.Placed = places.Apply;
+        places.Apply(board.Up);
     }
 
     /// <summary>Solved: the name, the streak and the best, the week's marks and the share.</summary>

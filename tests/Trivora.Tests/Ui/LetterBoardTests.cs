@@ -78,11 +78,12 @@ public class LetterBoardTests
         Assert.Equal(!shown, game.Shown("submitBtn"));
     }
 
-    public static TheoryData<string> Screens() => new() { "answer view", "match" };
+    public static TheoryData<string> Screens() => new() { "answer view", "match", "daily picture" };
 
     private static TestGame Open(string screen)
     {
         if (screen == "answer view") return LevelScreen.Open().Pick(1).Game.Wait(0.6);
+        if (screen == "daily picture") return TestGame.Create(Scenes.MainMenu).Press(nameof(MainMenuScript.OnDailyClick)).Wait(0.6);
         var game = TestGame.Create(Scenes.Hotseat, s => s.SetInt("HotSeat", 1), settings: new() { ["Ads:Enabled"] = "false" }).Frames(2);
         return game.Press(nameof(HotseatManager.OnOkClick)).Frames(2);
     }
@@ -101,8 +102,9 @@ public class LetterBoardTests
                 if (a.Name.CompareTo(b.Name) < 0 && a.Rect.Intersect(b.Rect) is { W: > 0, H: > 0 })
                     Assert.Fail($"{a.Name} overlaps {b.Name}");
         Assert.All(buttons, b => Assert.True(game.Uncovered(b), $"{b.Object.Name} is covered"));
-        var field = game.Engine.PlacementOf(game.Object("ansText"))!.Value.Rect;
-        var board = game.Engine.PlacementOf(game.Object("letterBoard"))!.Value.Rect;
+        var letters = game.Scene.FindAll<LetterBoard>().Single(b => b.Object.ActiveInHierarchy);
+        var field = game.Engine.PlacementOf(letters.Field.Object)!.Value.Rect;
+        var board = game.Engine.PlacementOf(letters.Keys!)!.Value.Rect;
         Assert.True(board.Y >= field.Bottom && board.Y - field.Bottom < 40, "the letters lie just under the field");
     }
 }
