@@ -25,24 +25,39 @@ case "$rid" in
 esac
 
 # Ahead-of-time compiled, so the game starts without waiting for the JIT: on Linux to one native
-# program (Native AOT, built here with clang; no runtime beside it), for the other systems, which
-# cannot be compiled natively from here, as ReadyToRun code beside the .NET runtime.
+# program (Native AOT, built here with clang; no runtime beside it); for the other systems, which
+# cannot be compiled natively from here, as ReadyToRun code with the .NET runtime. On Windows that is
+# one trimmed trivora.exe with the native libraries inside; it runs without generating code at run
+# time, which the runtime cannot do under Wine (and the game never needs).
 case "$rid" in
-  linux-*) compiled=(-p:PublishAot=true) ;;
+  linux-*)
+    command -v clang >/dev/null || { echo "release: the Linux release is linked with clang (on Debian: apt-get install clang zlib1g-dev)" >&2; exit 2; }
+    [ -e /usr/include/zlib.h ] || { echo "release: the Linux release needs zlib's headers (on Debian: apt-get install zlib1g-dev)" >&2; exit 2; }
+    compiled=(-p:PublishAot=true) ;;
+  win-*) compiled=(-p:PublishReadyToRun=true -p:PublishSingleFile=true -p:PublishTrimmed=true
+    -p:IncludeAllContentForSelfExtract=true -p:DynamicCodeSupport=false) ;;
   *) compiled=(-p:PublishReadyToRun=true) ;;
 esac
 dotnet publish src/Trivora/Trivora.csproj -c Release -r "$rid" --self-contained \
   "${compiled[@]}" -p:DebugType=none -p:GenerateDocumentationFile=false \
   -o "$app" --nologo -v quiet
+# Debug symbols some native packages ship are of no use to a player.
+rm -f "$app"/*.pdb
 
 # The licences of what ships: the runtime's from its own package, the others kept in packaging/.
 packages=$(dotnet nuget locals global-packages --list | sed 's/^global-packages: //')
 runtime=$(ls -d "$packages/microsoft.netcore.app.runtime.$rid"/*/ | sort -V | tail -n 1)
-mkdir -p "$root/licences"
-cp packaging/licences/* "$root/licences/"
-cp "$runtime/LICENSE.TXT" "$root/licences/dotnet-LICENSE.txt"
-cp "$runtime/THIRD-PARTY-NOTICES.TXT" "$root/licences/dotnet-THIRD-PARTY-NOTICES.txt"
-cp src/Trivora.Game/assets/CREDITS.md "$root/"
+# On macOS they go inside the bundle, which a player moves as one.
+case "$rid" in
+  osx-*) docs=$root/"Trivora Zendric.app"/Contents/Resources ;;
+  *) docs=$root ;;
+esac
+mkdir -p "$docs/licences"
+cp packaging/licences/* "$docs/licences/"
+[ -f LICENSE ] && cp LICENSE "$docs/licences/trivora-LICENSE.txt"
+cp "$runtime/LICENSE.TXT" "$docs/licences/dotnet-LICENSE.txt"
+cp "$runtime/THIRD-PARTY-NOTICES.TXT" "$docs/licences/dotnet-THIRD-PARTY-NOTICES.txt"
+cp src/Trivora.Game/assets/CREDITS.md "$docs/"
 
 case "$rid" in
   linux-*)
@@ -63,9 +78,6 @@ case "$rid" in
     mkdir -p "$contents/Resources"
     cp packaging/icons/trivora.icns "$contents/Resources/"
     chmod +x "$app/trivora"
-    ;;
-  win-*)
-    cp packaging/icons/trivora.ico "$root/"
     ;;
 esac
 

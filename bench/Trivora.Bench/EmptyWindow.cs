@@ -1,31 +1,47 @@
-using Raylib_cs;
+using System.Diagnostics;
+using SDL;
+using static SDL.SDL3;
 
 namespace Trivora.Bench;
 
-/// <summary>The baseline: an empty Raylib window at 60 frames a second, drawn the simplest way.</summary>
-internal static class EmptyWindow
+/// <summary>
+/// The floor: an empty SDL window at 60 frames a second, drawn the simplest way the game's window
+/// can be (its software surface cleared and shown whole every frame).
+/// </summary>
+internal static unsafe class EmptyWindow
 {
     public static int Run(string[] args)
     {
         double seconds = args.Length > 0 && double.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 8;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(1280, 720, "empty");
-        // Its first frame counts once it is in the window, as the game's does: cleared and swapped,
-        // before the pacing (set only afterwards) could wait out the rest of the 1/60 s.
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        Raylib.EndDrawing();
+        SDL_SetHint("SDL_FRAMEBUFFER_ACCELERATION", "0");
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)) return 2;
+        var window = SDL_CreateWindow("empty", 1280, 720, SDL_WindowFlags.SDL_WINDOW_RESIZABLE);
+        if (window == null) return 2;
+        // Its first frame counts once it is in the window, as the game's does: cleared and shown.
+        Frame(window);
         Console.Error.WriteLine("first frame");
-        Raylib.SetTargetFPS(60);
-        var start = Raylib.GetTime();
-        while (!Raylib.WindowShouldClose() && Raylib.GetTime() - start < seconds)
+        var clock = Stopwatch.StartNew();
+        double next = 0;
+        bool open = true;
+        while (open && clock.Elapsed.TotalSeconds < seconds)
         {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            Raylib.EndDrawing();
+            SDL_Event e;
+            while (SDL_PollEvent(&e)) open &= e.Type != SDL_EventType.SDL_EVENT_QUIT;
+            Frame(window);
+            next += 1.0 / 60;
+            double wait = next - clock.Elapsed.TotalSeconds;
+            if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
         }
-        Raylib.CloseWindow();
+        SDL_DestroyWindow(window);
+        SDL_Quit();
         return 0;
+    }
+
+    private static void Frame(SDL_Window* window)
+    {
+        var surface = SDL_GetWindowSurface(window);
+        if (surface == null) return;
+        SDL_FillSurfaceRect(surface, null, 0);
+        SDL_UpdateWindowSurface(window);
     }
 }

@@ -4,7 +4,7 @@ using System.Globalization;
 namespace Trivora.Bench;
 
 /// <summary>
-/// Whole-process figures beside an empty Raylib window, read from /proc, runs of each program
+/// Whole-process figures beside an empty SDL window (and any other empty window named with --empty), read from /proc, runs of each program
 /// alternating: the first frame after start (a first launch with an empty cache folder, a later
 /// launch with a warm one: every program has cache folders of its own, never the user's), processor
 /// time per frame on still screens, while the level boards are dragged with the real pointer
@@ -20,6 +20,7 @@ internal static class ProcessBenchmark
     public static int Run(string[] args)
     {
         var games = new List<Program>();
+        var empties = new List<Program>();
         int runs = DefaultRuns;
         bool screensOnly = false, startOnly = false, idleOnly = false, dragOnly = false;
         for (int i = 0; i < args.Length; i++)
@@ -31,6 +32,13 @@ internal static class ProcessBenchmark
             if (args[i] == "--rounds" && i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n > 0)
             {
                 runs = n;
+                i++;
+                continue;
+            }
+            // --empty NAME=BENCH_DLL: another build's empty window beside this one's (an older window layer's).
+            if (args[i] == "--empty" && i + 1 < args.Length && args[i + 1].IndexOf('=') is > 0 and var eq && File.Exists(args[i + 1][(eq + 1)..]))
+            {
+                empties.Add(new Program(args[i + 1][..eq], ["dotnet", Path.GetFullPath(args[i + 1][(eq + 1)..]), "empty-window", "30"], false));
                 i++;
                 continue;
             }
@@ -54,10 +62,11 @@ internal static class ProcessBenchmark
         }
         if (games.Count == 0)
         {
-            Console.Error.WriteLine("usage: bench process [--rounds N] [--screens | --start-only | --idle | --drag] [NAME=]GAME_DLL...");
+            Console.Error.WriteLine("usage: bench process [--rounds N] [--screens | --start-only | --idle | --drag] [--empty NAME=BENCH_DLL] [NAME=]GAME_DLL...");
             return 2;
         }
         var programs = new List<Program> { new("empty window", ["dotnet", typeof(ProcessBenchmark).Assembly.Location, "empty-window", "30"], false) };
+        programs.AddRange(empties);
         programs.AddRange(games);
         var work = Path.Combine(Path.GetTempPath(), "trivora-bench", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(work);

@@ -3,7 +3,7 @@ using Trivora.Bench;
 
 // bench: BenchmarkDotNet suites (any BenchmarkDotNet arguments, e.g. --filter '*Store*');
 // bench process GAME_DLL: start-up and idle processor time of the game beside an empty window;
-// bench empty-window: the empty Raylib window that the process benchmark compares with.
+// bench empty-window: the empty SDL window that the process benchmark compares with.
 if (args.Length > 0 && args[0] == "empty-window") return EmptyWindow.Run(args.Skip(1).ToArray());
 if (args.Length > 0 && args[0] == "process")
 {

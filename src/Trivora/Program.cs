@@ -10,7 +10,7 @@ public static class Program
     {
         // A windowed program on Windows has no console of its own; one started from a terminal
         // prints there (the tools, --help, --version and messages about bad arguments).
-        if (OperatingSystem.IsWindows()) WindowsConsole.AttachToParent();
+        bool console = OperatingSystem.IsWindows() ? WindowsConsole.AttachToParent() || Console.IsErrorRedirected : !Console.IsErrorRedirected;
         // Standard error full or closed: messages are lost, never the game or its log.
         StandardStreams.Prepare();
         switch (args)
@@ -35,12 +35,12 @@ public static class Program
             {
                 LaunchCommand.StoreDump => StoreTool.Dump(options, Console.Out, Console.Error),
                 LaunchCommand.ContentCheck => ContentTool.Check(options.ContentDir, Console.Out, Console.Error),
-                _ => Play(options),
+                _ => Play(options, console),
             };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or StoreUnavailableException or StartupException)
         {
-            Console.Error.WriteLine($"trivora: {e.Message}");
+            Fail(e.Message, options, console);
             return 2;
         }
     }
@@ -73,7 +73,7 @@ public static class Program
         _ => $"$XDG_DATA_HOME/{AppInfo.FolderName} (~/.local/share/{AppInfo.FolderName})",
     };
 
-    private static int Play(LaunchOptions options)
+    private static int Play(LaunchOptions options, bool console)
     {
         if (options.ContentDir != null && !ContentTool.AcceptPack(options.ContentDir, Console.Error)) return 2;
         string? script = null;
@@ -103,6 +103,7 @@ public static class Program
                     audio = host.Prepare(made.Engine);
                     made.Engine.Clients.Register<IScreenCapture>(host);
                     made.Engine.Clients.Register<IDesktopShell>(host);
+                    made.Engine.Clients.Register<IWindowMode>(host);
                     TrivoraGame.Boot(made.Engine);
                     host.PrepareFirstFrame(made.Engine);
                     setUpMs = clock.Elapsed.TotalMilliseconds;
@@ -120,7 +121,7 @@ public static class Program
             session.Log.Debug($"start-up: the window opened in {windowMs:F1} ms, the game was set up beside it in {setUpMs:F1} ms");
             if (!opened)
             {
-                Console.Error.WriteLine($"trivora: no window could be opened: {windowProblem}");
+                Fail($"no window could be opened: {windowProblem}", options, console);
                 return 2;
             }
             return Run(options, script, session, host);
@@ -134,6 +135,17 @@ public static class Program
         }
     }
 
+    /// <summary>
+    /// A reason the game cannot start, on standard error; and, for a player who started it from the
+    /// desktop (no terminal shows standard error), in a message box too. Scripts never get a box.
+    /// </summary>
+    private static void Fail(string message, LaunchOptions options, bool console)
+    {
+        Console.Error.WriteLine($"trivora: {message}");
+        if (!console && options.Command == LaunchCommand.Play && !options.Headless && options.Script == null)
+            SdlWindow.ShowError(AppInfo.Name, char.ToUpperInvariant(message[0]) + message[1..] + ".");
+    }
+
     private static int Run(LaunchOptions options, string? script, GameSession session, DesktopHost host)
     {
         var driver = script != null ? new ScriptDriver(options.Script!, script, session.Engine, host) : null;
@@ -144,7 +156,9 @@ public static class Program
 
     private static int PlayHeadless(LaunchOptions options, string script)
     {
-        using var session = GameSession.Create(options, TrivoraGame.Install, Console.Error);
+        // Without a window, texts are still measured with the window's fonts: they wrap and shrink as there.
+        using var text = new SkiaText(Path.Combine(AssetLibrary.DefaultRoot(), "fonts"));
+        using var session = GameSession.Create(options, TrivoraGame.Install, Console.Error, headless: new MeasuringRenderer(text));
         var code = session.RunHeadless(options.Script!, script, TrivoraGame.Boot, out var failure);
         if (failure != null) Console.Error.WriteLine(failure);
         return code;

@@ -23,7 +23,7 @@ public class ScenarioTests
         var dataDir = Path.Combine(Path.GetTempPath(), "trivora-tests", Guid.NewGuid().ToString("N"));
         // The README's test command and nothing else: the shipped settings, no setting forced.
         var options = TestGame.Launch("--data-dir", dataDir, "--seed", "7", "--headless", "--script", path, "--log-level", "error");
-        using (var session = GameSession.Create(options, TrivoraGame.Install, TextWriter.Null))
+        using (var session = GameSession.Create(options, TrivoraGame.Install, TextWriter.Null, headless: TestGame.Measure))
         {
             var code = session.RunHeadless(script, File.ReadAllText(path), TrivoraGame.Boot, out var failure);
             Assert.True(code == 0, failure ?? $"exit code {code}");

@@ -24,6 +24,9 @@ public sealed class TestGame : IDisposable
     public IProgressStore Store => session.Engine.Store;
     public GameLog Log => session.Log;
 
+    /// <summary>Texts measured with the window's own fonts, so wrapping and shrinking are the window's.</summary>
+    public static readonly IRenderer Measure = new Trivora.Desktop.MeasuringRenderer(new Trivora.Desktop.SkiaText(Path.Combine(AssetLibrary.DefaultRoot(), "fonts")));
+
     /// <summary>A game in a new data folder; setup writes the store before the first scene opens.</summary>
     public static TestGame Create(string? scene = null, Action<IProgressStore>? setup = null, int seed = 1,
         Dictionary<string, string?>? settings = null, string? dataDir = null, string? content = null, IAudioDevice? audio = null)
@@ -32,7 +35,7 @@ public sealed class TestGame : IDisposable
         var args = new List<string> { "--data-dir", dataDir, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--log-level", "error" };
         foreach (var (k, v) in settings ?? new()) args.AddRange(["--set", $"{k}={v}"]);
         if (content != null) args.AddRange(["--content", content]);
-        var session = GameSession.Create(Launch(args.ToArray()), TrivoraGame.Install, TextWriter.Null, audio: audio);
+        var session = GameSession.Create(Launch(args.ToArray()), TrivoraGame.Install, TextWriter.Null, audio: audio, headless: Measure);
         setup?.Invoke(session.Engine.Store);
         var game = new TestGame(session, dataDir);
         if (scene == null) TrivoraGame.Boot(session.Engine);

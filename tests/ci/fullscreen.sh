@@ -6,10 +6,10 @@ set -euo pipefail
 data=$1
 log="$data/trivora.log"
 mkdir -p "$data"
-dotnet run --no-build --project src/Trivora -- --data-dir "$data" --log-level debug --fullscreen >"$data/console.txt" 2>&1 &
+. tests/ci/x_input.sh
+"${trivora[@]}" --data-dir "$data" --log-level debug --fullscreen >"$data/console.txt" 2>&1 &
 game=$!
 trap 'kill "$game" 2>/dev/null || true' EXIT
-. tests/ci/x_input.sh
 
 # A canvas point's place on the screen.
 sx() { echo $(( $1 * 3 / 2 )); }

@@ -10,11 +10,11 @@ shots=$2
 log="$data/trivora.log"
 mkdir -p "$data" "$shots"
 
-dotnet run --no-build --project src/Trivora -- --data-dir "$data" --log-level debug >"$data/console.txt" 2>&1 &
+. tests/ci/x_input.sh
+"${trivora[@]}" --data-dir "$data" --log-level debug >"$data/console.txt" 2>&1 &
 game=$!
 trap 'kill "$game" 2>/dev/null || true' EXIT
 
-. tests/ci/x_input.sh
 
 cream=(255 247 234)
 
@@ -74,11 +74,13 @@ import -window root "$shots/keys-learn.png"
 key Escape
 until_log "scene MainMenu loaded" 3
 close_ad 2
+# Back on the learn boards with the category just visited focused: up to their back button, and
+# the main panel comes back with Learn focused, which opened them.
 key Up
 key Return 0.8
 
-# The match: Challenge, the first board, OK on its first panel; Escape leaves by its back button.
-key Right
+# The match: Challenge, the first board, OK on its first panel. Escape asks before the match is
+# left; Stay is the safe choice on the left, so Right and Enter leave.
 key Right
 key Return 0.8
 key Return
@@ -86,13 +88,18 @@ until_log "scene Hotseat loaded"
 sleep 0.5
 key Return 0.5
 import -window root "$shots/keys-match.png"
-key Escape
+key Escape 0.5
+import -window root "$shots/keys-leave.png"
+key Right
+key Return
 until_log "scene MainMenu loaded" 4
 close_ad 3
 key Up
 key Return 0.8
 
-# The statistics, and back to the main panel.
+# The statistics (under Play, two to the left of Challenge), and back to the main panel.
+key Left
+key Left
 key Down
 key Return 0.8
 import -window root "$shots/keys-statistics.png"

@@ -1,17 +1,19 @@
 #!/usr/bin/env bash
 # The game as shipped, in a real window, driven only by X input events: a level's first picture
 # answered, a learn-mode picture opened from its middle, and a tap (press and release at once).
-# Usage, under an X server of 1280x720: tests/ci/play.sh DATA_DIR (the game is built already).
+# Usage, under an X server of 1280x720: tests/ci/play.sh DATA_DIR [PROGRAM ARGS...]: the built game
+# by default (dotnet build first), or the program given (a release's, or wine and a trivora.exe).
 set -euo pipefail
 data=$1
+shift
 log="$data/trivora.log"
 mkdir -p "$data"
+if [ $# -gt 0 ]; then trivora=("$@"); fi
+. tests/ci/x_input.sh
 
-dotnet run --no-build --project src/Trivora -- --data-dir "$data" --log-level debug >"$data/console.txt" 2>&1 &
+"${trivora[@]}" --data-dir "$data" --log-level debug >"$data/console.txt" 2>&1 &
 game=$!
 trap 'kill "$game" 2>/dev/null || true' EXIT
-
-. tests/ci/x_input.sh
 
 cream=(255 247 234)   # cards and the level grid's cells
 
@@ -49,4 +51,4 @@ until_pixel 640 610 255 255 255 "the learnt picture's name"
 click 48 42
 until_store backCount 1
 echo "window play: a learn-mode picture opened from its middle"
-grep -q "raylib: " "$log" || fail "raylib's own messages are not in trivora.log"
+grep -q "SDL: " "$log" || fail "SDL's own messages are not in trivora.log"

@@ -7,7 +7,8 @@ dir=$1
 mkdir -p "$dir"
 sed "s#SHOTS#$dir#g" tests/ci/still.txt > "$dir/still.txt"
 # Kept at the window's real pace, so the still screen lasts while it is grabbed.
-dotnet run --no-build --project src/Trivora -- --data-dir "$dir/data" --set Script:Paced=true --script "$dir/still.txt" >"$dir/console.txt" 2>&1 &
+if [ -n "${TRIVORA:-}" ]; then read -ra trivora <<<"$TRIVORA"; else trivora=(dotnet run --no-build --project src/Trivora --); fi
+"${trivora[@]}" --data-dir "$dir/data" --set Script:Paced=true --script "$dir/still.txt" >"$dir/console.txt" 2>&1 &
 game=$!
 trap 'kill "$game" 2>/dev/null || true' EXIT
 for _ in $(seq 300); do

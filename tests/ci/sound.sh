@@ -34,11 +34,14 @@ start_server() {
 }
 play() {  # play SCRIPT: the game in a window at its real pace, its debug log in the data folder
   timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" \
-    dotnet run --project src/Trivora --no-build -- --data-dir "$data" --script "$1" \
+    "${trivora[@]}" --data-dir "$data" --script "$1" \
     --set Script:Paced=true --log-level debug 2> >(grep -v -e '^ALSA lib' -e '^\[debug\]' >&2)
 }
 
-dotnet build src/Trivora -v q -nologo >/dev/null
+if [ -n "${TRIVORA:-}" ]; then read -ra trivora <<<"$TRIVORA"; else
+  trivora=(dotnet run --project src/Trivora --no-build --)
+  dotnet build src/Trivora -v q -nologo >/dev/null
+fi
 start_server
 sed "s#SHOTS#$out#g" tests/ci/sound.txt > "$data/sound.txt"
 # Small fragments, so that the file ends when the recorder is stopped: the time of the stop, less

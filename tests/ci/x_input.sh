@@ -1,5 +1,10 @@
 # Helpers for driving the game's real window with X input events; sourced by the CI's window runs,
-# which set $game (the game's process), $log (its trivora.log) and $data (a folder for a failure's screen).
+# which set $game (the game's process), $log (its trivora.log) and $data (a folder for a failure's screen),
+# and may set the array trivora to the program to run: by default $TRIVORA (a release's program, or
+# wine and a trivora.exe, split at blanks), else the built game.
+if [ -z "${trivora+x}" ]; then
+  if [ -n "${TRIVORA:-}" ]; then read -ra trivora <<<"$TRIVORA"; else trivora=(dotnet run --no-build --project src/Trivora --); fi
+fi
 
 fail() {
   echo "${0##*/}: $*"
@@ -33,7 +38,9 @@ until_pixel() {
 # Polls the store (through the game's own store dump) until KEY has VALUE, for at most 10 s.
 until_store() {
   for _ in $(seq 50); do
-    dotnet run --no-build --project src/Trivora -- store dump --data-dir "$data" 2>/dev/null | grep -qP "^$1\t\w+\t$2\$" && return 0
+    # Read whole before it is searched (a Windows program ends its lines with CR LF).
+    local dump; dump=$("${trivora[@]}" store dump --data-dir "$data" 2>/dev/null | tr -d '\r') || true
+    grep -qP "^$1\t\w+\t$2\$" <<<"$dump" && return 0
     sleep 0.2
   done
   fail "the store's $1 is not $2"

@@ -60,7 +60,7 @@ public sealed partial class LogoManager
         HintPanel.SetActive(false);
     });
 
-    /// <summary>Reveals the open picture's name for a gem; submit then counts it.</summary>
+    /// <summary>Reveals the open picture's name for a gem and solves it at once; submit then shows it right.</summary>
     public void OnGemsClick() => RunDeferred(waitforOnGemsClick(), nameof(waitforOnGemsClick));
 
     private IEnumerator<Wait?> waitforOnGemsClick() => ForOpenPicture(() =>

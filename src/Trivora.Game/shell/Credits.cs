@@ -18,7 +18,9 @@ public static class Credits
         var path = Path.Combine(assetsRoot, FileName);
         try
         {
-            return Parse(File.ReadAllText(path));
+            if (Trivora.Platform.BoundedFile.ReadText(path, Trivora.Platform.AssetLibrary.MaxTextBytes, out var refused) is { } text) return Parse(text);
+            log.Warning($"the credits file {path} {refused}");
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

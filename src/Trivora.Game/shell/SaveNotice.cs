@@ -50,7 +50,7 @@ public sealed class SaveNoticeScript : Behaviour
         if (store.Unread && title != null && text != null)
         {
             title.Value = "Saved progress cannot be opened";
-            text.Value = "It is kept as it is for the next start. Play on: nothing you do now is saved.";
+            text.Value = "It is kept for the next start; nothing you do now is saved.";
         }
         notice?.SetActive(true);
     }

@@ -154,5 +154,5 @@ public sealed class AssetLibrary
     }
 
     /// <summary>The assets folder beside the program (the build copies the game's assets there).</summary>
-    public static string DefaultRoot() => System.IO.Path.Combine(AppContext.BaseDirectory, "assets");
+    public static string DefaultRoot() => System.IO.Path.Combine(AppInfo.ProgramFolder, "assets");
 }

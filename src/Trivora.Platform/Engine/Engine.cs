@@ -15,6 +15,9 @@ public sealed class GameEnvironment
 
     /// <summary>The window's size in pixels (the canvas for the headless host).</summary>
     public Func<(int Width, int Height)> ScreenSize { get; init; } = () => (Engine.CanvasWidth, Engine.CanvasHeight);
+
+    /// <summary>What a frame without a window draws on: nothing, but its texts measured (the window's fonts, where the host has them).</summary>
+    public IRenderer Headless { get; init; } = NullRenderer.Instance;
 }
 
 /// <summary>
@@ -49,12 +52,14 @@ public sealed partial class Engine
         Sound = new SoundSwitch(env.Settings.Read<SoundSettings>(SoundSettings.Section, env.Log));
         Calendar = new Calendar(env.LocalNow);
         screenSize = env.ScreenSize;
+        headless = env.Headless;
         Input = new InputState(this);
         Persistent = new Layer(this, "kept");
         ClientLayer = new Layer(this, "clients");
     }
 
     private readonly Func<(int Width, int Height)> screenSize;
+    private readonly IRenderer headless;
 
     public GameClock Clock { get; } = new();
 
@@ -261,7 +266,7 @@ public sealed partial class Engine
     public void Step(FrameInput input, double deltaSeconds, IRenderer? renderer = null)
     {
         Update(input, deltaSeconds);
-        Draw(renderer ?? NullRenderer.Instance);
+        Draw(renderer ?? headless);
         EndFrame();
     }
 

@@ -10,15 +10,7 @@ public static class PictureFiles
     /// </summary>
     public static Picture? LoadPictureFile(this AssetLibrary assets, string path)
     {
-        try
-        {
-            using var stream = File.OpenRead(path);
-            return ImageInfo.FromStream(stream) is { } i ? new Picture(Path.GetFileName(path), path, i.Width, i.Height) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+        return Header(path, out _) is { } size ? new Picture(Path.GetFileName(path), path, size.Width, size.Height) : null;
     }
 
     /// <summary>

@@ -37,11 +37,11 @@ public static class DataFolder
         else Directory.CreateDirectory(dir, PrivateFolder);
     }
 
-    // The game's own files, by name: the stores (and those moved aside), the log, the lock, the settings.
+    // The game's own files, by name: the stores (and those moved aside), the log, the lock, the
+    // settings, the local game service's profile, the cache, and the temporary files beside them.
     private static bool IsOwn(string name) =>
-        name.StartsWith("progress", StringComparison.Ordinal) || name.StartsWith("trivora.", StringComparison.Ordinal) ||
-        name.StartsWith("settings.json", StringComparison.Ordinal) || name.StartsWith(".settings.json.", StringComparison.Ordinal) ||
-        name.StartsWith("game-service.json", StringComparison.Ordinal) || name == "cache";
+        name.TrimStart('.') is var n && (n == "cache" || new[] { "progress", "trivora.", "settings.json", "game-service.json" }
+            .Any(prefix => n.StartsWith(prefix, StringComparison.Ordinal)));
 
     /// <summary>
     /// Earlier versions (or a copy) may have left the folder and its files open to others: the

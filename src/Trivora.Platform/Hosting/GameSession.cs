@@ -31,8 +31,8 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Sets up a run; install registers the game's scenes and clients on the engine.</summary>
     public static GameSession Create(LaunchOptions options, Action<Engine> install, TextWriter console,
-        Func<(int, int)>? screenSize = null, IAudioDevice? audio = null, string? assetsRoot = null) =>
-        Begin(options, console, assetsRoot).Finish(install, screenSize, audio);
+        Func<(int, int)>? screenSize = null, IAudioDevice? audio = null, string? assetsRoot = null, IRenderer? headless = null) =>
+        Begin(options, console, assetsRoot).Finish(install, screenSize, audio, headless);
 
     /// <summary>
     /// The first part of setting up a run: the data folder, taken for this process, and its log.
@@ -66,7 +66,7 @@ public sealed class GameSession : IDisposable
         public GameLog Log => log;
 
         /// <summary>The rest of the setup; from then on the session holds the folder and the log.</summary>
-        public GameSession Finish(Action<Engine> install, Func<(int, int)>? screenSize = null, IAudioDevice? audio = null)
+        public GameSession Finish(Action<Engine> install, Func<(int, int)>? screenSize = null, IAudioDevice? audio = null, IRenderer? headless = null)
         {
             SqliteProgressStore store;
             try
@@ -80,7 +80,7 @@ public sealed class GameSession : IDisposable
             }
             handedOver = true;
             var userSettings = Path.Combine(dataDir, "settings.json");
-            var settings = Settings.Build(AppContext.BaseDirectory, userSettings, options.SettingOverrides, log.Warning, options.ReadEnvironment);
+            var settings = Settings.Build(AppInfo.ProgramFolder, userSettings, options.SettingOverrides, log.Warning, options.ReadEnvironment);
             var env = new GameEnvironment
             {
                 Log = log,
@@ -90,6 +90,7 @@ public sealed class GameSession : IDisposable
                 Audio = audio ?? new SilentAudio(),
                 Seed = options.Seed,
                 ScreenSize = screenSize ?? (() => (Engine.CanvasWidth, Engine.CanvasHeight)),
+                Headless = headless ?? NullRenderer.Instance,
             };
             var game = new Engine(env) { DataDir = dataDir, CacheDir = cacheDir, UserSettingsFile = userSettings };
             // Without a window the share sheet still has a screen to capture; the window registers its own.

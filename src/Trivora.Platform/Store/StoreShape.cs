@@ -7,6 +7,8 @@ public sealed partial class SqliteProgressStore
 {
     private readonly record struct Shape(bool HasEntries, string? CannotWrite);
 
+    private bool toldUnreadRows;
+
     /// <summary>
     /// What the file holds, read without changing it. No tables at all: a new store. An "entries"
     /// with the store's columns: ours (a view or a table without its key can be read, not written).
@@ -56,7 +58,9 @@ public sealed partial class SqliteProgressStore
         {
             if (ReadRow(r) is { } why) unread.Add(why);
         }
-        if (unread.Count == 0) return;
+        // Said once, though a store that fails to open for writing is read again to be played read-only.
+        if (unread.Count == 0 || toldUnreadRows) return;
+        toldUnreadRows = true;
         log.Warning($"the game cannot read {unread.Count} row{(unread.Count == 1 ? "" : "s")} of the progress store {Path}; " +
                     $"they are kept as they are and read as absent: {string.Join("; ", unread.Take(3))}{(unread.Count > 3 ? "; …" : "")}");
     }

@@ -172,7 +172,11 @@ public sealed partial class Engine
         var hit = HitTest(point);
         Widget? target = hit is { } h ? Handler(h.Placement.Object) ?? h.Widget : null;
         foreach (var field in AllFields()) field.Focused = false;
-        if (target != null && Pressable(target)) focused = target;
+        if (target != null && Pressable(target))
+        {
+            focused = target;
+            NoteFocus(target);
+        }
         if (target is InputField { Interactable: true } f)
         {
             f.Board?.Use(onKeyboard: false);

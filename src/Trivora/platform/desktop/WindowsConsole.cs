@@ -20,7 +20,7 @@ internal static partial class WindowsConsole
     /// Call before anything touches Console: attaching replaces the standard handles with the
     /// console's (unless the terminal redirected them to a file or pipe, which then stay), and
     /// Console opens its streams from those handles on first use. Without a parent console
-    /// (a start from the desktop) nothing changes.
+    /// (a start from the desktop) nothing changes, and false says so.
     /// </summary>
-    public static void AttachToParent() => AttachConsole(AttachParentProcess);
+    public static bool AttachToParent() => AttachConsole(AttachParentProcess);
 }
