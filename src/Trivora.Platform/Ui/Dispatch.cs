@@ -119,6 +119,7 @@ public sealed partial class Engine
         {
             LetGoOfPointer();
             finger = null;
+            escapeDown = false;
         }
         foreach (var e in input.Events)
         {
@@ -132,6 +133,7 @@ public sealed partial class Engine
                 case InputKind.Wheel: WheelAt(e.Position, e.Amount); break;
                 case InputKind.Text: TypeText(e.Text); break;
                 case InputKind.KeyDown: KeyDown(e.Key); break;
+                case InputKind.KeyUp when e.Key == Key.Escape: escapeDown = false; break;
                 case InputKind.PadDown: PadDown(e.Pad); break;
                 case InputKind.TouchDown or InputKind.TouchMove or InputKind.TouchUp: Touch(e); break;
             }
@@ -296,6 +298,8 @@ public sealed partial class Engine
         field.Type(text);
     }
 
+    private bool escapeDown;
+
     private void KeyDown(Key key)
     {
         switch (key)
@@ -308,7 +312,12 @@ public sealed partial class Engine
             case Key.Up: MoveFocus(FocusDirection.Up); return;
             case Key.Down: MoveFocus(FocusDirection.Down); return;
             case Key.Space: PressFocused(); return;
-            case Key.Escape: PressCancel(); return;
+            case Key.Escape:
+                // The system's repeat of a held Escape is no new press: the hold that opened a question never answers it.
+                bool repeat = escapeDown;
+                escapeDown = true;
+                if (!repeat) PressCancel();
+                return;
             case Key.Enter when PressFocused(): return;
             // M switches the sound, except where it is a letter of a name being typed.
             case Key.M when TypingTarget() == null: ToggleSound(); return;
