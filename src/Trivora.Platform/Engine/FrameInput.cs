@@ -11,7 +11,7 @@ public enum InputDevice { Keyboard, Mouse, Pad, Touch }
 public enum InputKind
 {
     PointerMove, PointerDown, PointerUp, Wheel, KeyDown, KeyUp, Text,
-    PadDown, PadUp, PadConnected, PadDisconnected, TouchDown, TouchMove, TouchUp,
+    PadDown, PadUp, PadConnected, PadDisconnected, TouchDown, TouchMove, TouchUp, TouchCancel,
 }
 
 /// <summary>
@@ -24,7 +24,7 @@ public readonly record struct InputEvent(InputKind Kind, Vec2 Position = default
     PadButton Pad = default, long Finger = 0)
 {
     public bool IsPointer => Kind is InputKind.PointerMove or InputKind.PointerDown or InputKind.PointerUp or InputKind.Wheel;
-    public bool IsTouch => Kind is InputKind.TouchDown or InputKind.TouchMove or InputKind.TouchUp;
+    public bool IsTouch => Kind is InputKind.TouchDown or InputKind.TouchMove or InputKind.TouchUp or InputKind.TouchCancel;
 }
 
 /// <summary>
@@ -74,6 +74,9 @@ public sealed class FrameInput
     public FrameInput TouchDown(long finger, Vec2 at) => Add(new InputEvent(InputKind.TouchDown, at, Finger: finger));
     public FrameInput TouchMove(long finger, Vec2 at) => Add(new InputEvent(InputKind.TouchMove, at, Finger: finger));
     public FrameInput TouchUp(long finger, Vec2 at) => Add(new InputEvent(InputKind.TouchUp, at, Finger: finger));
+
+    /// <summary>The system took the finger away (a gesture of its own): nothing it touched is pressed.</summary>
+    public FrameInput TouchCancel(long finger) => Add(new InputEvent(InputKind.TouchCancel, Finger: finger));
 
     /// <summary>A finger touches the point and lifts there: a tap.</summary>
     public FrameInput TouchTap(Vec2 at, long finger = 1) => TouchDown(finger, at).TouchUp(finger, at);

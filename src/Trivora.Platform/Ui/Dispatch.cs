@@ -135,7 +135,7 @@ public sealed partial class Engine
                 case InputKind.KeyDown: KeyDown(e.Key); break;
                 case InputKind.KeyUp when e.Key == Key.Escape: escapeDown = false; break;
                 case InputKind.PadDown: PadDown(e.Pad); break;
-                case InputKind.TouchDown or InputKind.TouchMove or InputKind.TouchUp: Touch(e); break;
+                case InputKind.TouchDown or InputKind.TouchMove or InputKind.TouchUp or InputKind.TouchCancel: Touch(e); break;
             }
         }
         CancelLongPress();

@@ -78,6 +78,13 @@ public sealed partial class Engine
             return;
         }
         if (e.Finger != finger) return;
+        if (e.Kind == InputKind.TouchCancel)
+        {
+            finger = null;
+            LetGoOfPointer();
+            Input.Pointer = null;
+            return;
+        }
         Input.Pointer = e.Position;
         if (e.Kind == InputKind.TouchMove)
         {

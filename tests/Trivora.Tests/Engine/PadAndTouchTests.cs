@@ -20,6 +20,9 @@ public class PadAndTouchTests
         game.Send(i => i.TouchDown(7, at)).Wait(Trivora.Platform.Engine.LongPressSeconds + 0.1).Send(i => i.TouchUp(7, at)).Wait(1);
         Assert.Equal(Scenes.MainMenu, game.Scene.Name);
         Assert.Null(game.Engine.Input.Pointer);
+        // A finger the system takes back for a gesture of its own presses nothing either.
+        game.Send(i => i.TouchDown(8, at)).Send(i => i.TouchCancel(8)).Send(i => i.TouchUp(8, at)).Wait(1);
+        Assert.Equal(Scenes.MainMenu, game.Scene.Name);
         game.Send(i => i.TouchTap(at)).Wait(1);
         Assert.Equal(Scenes.GamePlay, game.Scene.Name);
         Assert.Equal(InputDevice.Touch, game.Engine.Input.LastDevice);
