@@ -121,6 +121,13 @@ public sealed class TestGame : IDisposable
         return Frames();
     }
 
+    /// <summary>A key down for a key already down: the system's repeat of a held key; runs one frame.</summary>
+    public TestGame Repeat(Key key)
+    {
+        next.KeyDown(key);
+        return Frames();
+    }
+
     public TestGame Hold(Key key, int frames)
     {
         next.KeyDown(key);

@@ -18,7 +18,8 @@ public static partial class GamePlayScene
     private static readonly Vec2 CellSize = new(132, 101), CellGap = new(8, 9);
     private const float TipWidth = 250;
     // The notes' spots: in the band under the answer view's controls; lower, under the hint panel,
-    // while it shows; on the grid, in the band between the heads-up bar and the cells.
+    // while it shows; on the grid, or over the no-internet strip at the bottom, in the band between
+    // the heads-up bar and what lies below it.
     private const float NoteTop = 614, NoteHeight = 52, NoteLowTop = HintTop + HintHeight + 8, NoteLowHeight = 44;
     private const float NoteGridTop = 65, NoteGridHeight = 36;
 
@@ -41,7 +42,7 @@ public static partial class GamePlayScene
         BuildHud(game, root, manager);
         BuildOverlays(game, root, manager);
         manager.toast = Toast.Build(game, root, "toast", "sparkle", NoteTop, NoteHeight,
-            new Toast.Spot([manager.logoPanel], NoteGridTop, NoteGridHeight), new Toast.Spot([manager.HintPanel], NoteLowTop, NoteLowHeight));
+            new Toast.Spot([manager.logoPanel, manager.internetMsg], NoteGridTop, NoteGridHeight), new Toast.Spot([manager.HintPanel], NoteLowTop, NoteLowHeight));
 
         controller.AddComponent(manager);
         var ads = root.Child("AdsController", r => r.At(0, 0, 0, 0)).AddComponent(new facebookAds());

@@ -4,7 +4,7 @@ namespace Trivora.Game.Shell;
 
 /// <summary>
 /// The on-screen letters under an answer field, in the game's look: cream keys with dark capitals,
-/// a wide space bar, a hyphen, a teal rub-out key (DEL) and a green submit key with the tick.
+/// a wide space bar, a hyphen, a teal rub-out key (DEL) and a green submit key (OK).
 /// Three rows of eleven cells (the space bar, the rub-out and the submit key two cells wide), or,
 /// where the screen is wide and low, two rows of fifteen single cells. Letters go in as the finger
 /// lands; the submit key presses on release, as any button, so a finger resting on it sends nothing.
@@ -35,16 +35,15 @@ public static class LetterKeys
         {
             string label = ch switch { ' ' => "SPACE", _ => ch.ToString() };
             string name = ch switch { ' ' => "keySpace", '-' => "keyHyphen", _ => "key" + ch };
-            float size = ch switch { ' ' => 16, '-' => 34, _ => 28 };
+            float size = ch switch { ' ' => low ? 13 : 16, '-' => 34, _ => 28 };
             var key = Key(keys, name, Next(ch == ' ' ? wide : 1), Look.Card, label, size, ch == ' ' ? Look.InkSoft : Look.Ink);
             key.Bind(board.OnLetterClick, (int)ch);
         }
         var rubOut = Key(keys, "keyBackspace", Next(wide), Look.Secondary, "DEL", 20, Look.LabelOn(Look.Secondary));
         rubOut.Bind(board.OnLetterClick, LetterBoard.BackspaceCode);
 
-        var ok = Key(keys, "keySubmit", Next(wide), Look.Success, null, 0, Look.Light);
+        var ok = Key(keys, "keySubmit", Next(wide), Look.Success, "OK", low ? 22 : 26, Look.LabelOn(Look.Success));
         ok.Immediate = false;
-        IconOn(game, ok.Object, "submit");
         // A screen whose controller is made after its layout binds the submit key itself.
         board.Submit = submit == null ? ok : ok.Bind(submit);
         return board;
@@ -58,8 +57,6 @@ public static class LetterKeys
         return obj.AddComponent(new Button { Immediate = true });
     }
 
-    private static void IconOn(Engine game, GameObject key, string icon) =>
-        Look.Icon(game, key, key.Name + "Icon", icon, r => r.Centered(0.5f, 0.5f, 36, 36));
 }
 
 /// <summary>

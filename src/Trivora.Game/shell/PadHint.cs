@@ -93,10 +93,11 @@ public sealed class GlyphLine : Widget
                 r.DrawTextLine(button, new Vec2(centre.X - w / 2, centre.Y - size * 0.4f), size * 0.8f, true, Look.LabelOn(fill));
                 break;
             case "DPAD":
-                float arm = at.H * 0.34f;
-                r.FillRect(new RectF(centre.X - arm / 2, at.Y, arm, at.H), Look.Ink, arm * 0.3f);
-                r.FillRect(new RectF(at.X, centre.Y - arm / 2, at.W, arm), Look.Ink, arm * 0.3f);
-                r.StrokeRect(new RectF(at.X, at.Y, at.W, at.H), Color.WithAlpha(0.5f), 1.5f, at.H / 2);
+                // A light cross on a dark disc.
+                r.FillCircle(centre, at.H / 2, Look.Ink);
+                float arm = at.H * 0.26f, reach = at.H * 0.78f;
+                r.FillRect(new RectF(centre.X - arm / 2, centre.Y - reach / 2, arm, reach), Look.Light, arm * 0.3f);
+                r.FillRect(new RectF(centre.X - reach / 2, centre.Y - arm / 2, reach, arm), Look.Light, arm * 0.3f);
                 break;
             default:
                 r.FillRect(at, Look.Ink, at.H / 2);

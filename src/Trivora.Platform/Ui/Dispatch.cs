@@ -119,6 +119,7 @@ public sealed partial class Engine
         {
             LetGoOfPointer();
             finger = null;
+            escapeDown = false;
         }
         foreach (var e in input.Events)
         {
@@ -132,6 +133,7 @@ public sealed partial class Engine
                 case InputKind.Wheel: WheelAt(e.Position, e.Amount); break;
                 case InputKind.Text: TypeText(e.Text); break;
                 case InputKind.KeyDown: KeyDown(e.Key); break;
+                case InputKind.KeyUp when e.Key == Key.Escape: escapeDown = false; break;
                 case InputKind.PadDown: PadDown(e.Pad); break;
                 case InputKind.TouchDown or InputKind.TouchMove or InputKind.TouchUp: Touch(e); break;
             }
@@ -172,7 +174,11 @@ public sealed partial class Engine
         var hit = HitTest(point);
         Widget? target = hit is { } h ? Handler(h.Placement.Object) ?? h.Widget : null;
         foreach (var field in AllFields()) field.Focused = false;
-        if (target != null && Pressable(target)) focused = target;
+        if (target != null && Pressable(target))
+        {
+            focused = target;
+            NoteFocus(target);
+        }
         if (target is InputField { Interactable: true } f)
         {
             f.Board?.Use(onKeyboard: false);
@@ -292,6 +298,8 @@ public sealed partial class Engine
         field.Type(text);
     }
 
+    private bool escapeDown;
+
     private void KeyDown(Key key)
     {
         switch (key)
@@ -304,7 +312,12 @@ public sealed partial class Engine
             case Key.Up: MoveFocus(FocusDirection.Up); return;
             case Key.Down: MoveFocus(FocusDirection.Down); return;
             case Key.Space: PressFocused(); return;
-            case Key.Escape: PressCancel(); return;
+            case Key.Escape:
+                // The system's repeat of a held Escape is no new press: the hold that opened a question never answers it.
+                bool repeat = escapeDown;
+                escapeDown = true;
+                if (!repeat) PressCancel();
+                return;
             case Key.Enter when PressFocused(): return;
             // M switches the sound, except where it is a letter of a name being typed.
             case Key.M when TypingTarget() == null: ToggleSound(); return;

@@ -20,9 +20,6 @@ public sealed class FocusScope : Component
     public bool Remember { get; set; }
 
     internal bool WasUp;
-
-    /// <summary>The control last focused in this scope, for when what covered it goes away.</summary>
-    internal Widget? LastFocused;
 }
 
 /// <summary>
@@ -104,6 +101,7 @@ public sealed partial class Engine
     private void SetFocus(Widget widget, List<(Widget Widget, RectF Rect)> candidates)
     {
         focused = widget;
+        NoteFocus(widget);
         foreach (var field in AllFields()) field.Focused = field == widget;
         var placements = Placements();
         var shown = widget is Button { FocusFrame: { } frame } ? frame : widget.Object;
@@ -147,19 +145,16 @@ public sealed partial class Engine
         topScope = top;
 
         var candidates = FocusCandidates();
-        bool back = uncovered || (cameUp && top!.Remember);
-        if (back && top!.LastFocused is { } before && candidates.Any(c => c.Widget == before))
+        // Back to what had the focus before: anywhere it can be reached once what covered it went
+        // away (a hint strip up beside it included), within the scope when a remembering one comes up.
+        if ((uncovered || (cameUp && top!.Remember)) && RecentFocus(candidates, uncovered ? null : top!.Object) is { } before)
         {
             SetFocus(before, candidates);
             return;
         }
         bool fresh = cameUp || uncovered;
         bool valid = focused != null && candidates.Any(c => c.Widget == focused);
-        if (!fresh && valid)
-        {
-            if (top != null && focused!.Object.IsWithin(top.Object)) top.LastFocused = focused;
-            return;
-        }
+        if (!fresh && valid) return;
         var start = top?.Initial?.Invoke();
         if (start != null && candidates.Any(c => c.Widget == start)) SetFocus(start, candidates);
         else if (fresh || !valid)
@@ -169,6 +164,27 @@ public sealed partial class Engine
             if (first != null) SetFocus(first, candidates);
             else ClearFocus();
         }
+    }
+
+    // The controls that had the focus, the latest last, each once.
+    private readonly List<Widget> focusHistory = new();
+
+    private void NoteFocus(Widget widget)
+    {
+        focusHistory.Remove(widget);
+        focusHistory.Add(widget);
+        if (focusHistory.Count > 32) focusHistory.RemoveAt(0);
+    }
+
+    /// <summary>The latest control to have had the focus that can take it now (within the object, if one is given).</summary>
+    private Widget? RecentFocus(List<(Widget Widget, RectF Rect)> candidates, GameObject? within)
+    {
+        for (int i = focusHistory.Count - 1; i >= 0; i--)
+        {
+            var w = focusHistory[i];
+            if (candidates.Any(c => c.Widget == w) && (within == null || w.Object.IsWithin(within))) return w;
+        }
+        return null;
     }
 
     private void ClearFocus()

@@ -93,6 +93,23 @@ public class KeyboardTests
     }
 
     [Theory]
+    [InlineData(Scenes.MainMenu, "confirmationScreen")]
+    [InlineData(Scenes.GamePlay, "confirmationScreen")]
+    [InlineData(Scenes.Hotseat, "leaveMatch")]
+    public void A_held_Escapes_repeats_never_answer_the_question_its_press_opened(string scene, string question)
+    {
+        using var game = TestGame.Create(scene, s => { s.SetInt("Level", 1); s.SetInt("HotSeat", 1); }, settings: NoAds);
+        game.Frames(2);
+        if (scene == Scenes.Hotseat) game.Press("OnOkClick").Frames(2);
+        // Down, held past the system's repeat delay, then its repeats; never let go.
+        game.Repeat(Key.Escape).Frames(30);
+        for (int i = 0; i < 10; i++) game.Repeat(Key.Escape);
+        game.Wait(1);
+        Assert.True(game.Shown(question));
+        Assert.Equal(scene, game.Scene.Name);
+    }
+
+    [Theory]
     [InlineData(Scenes.LearnGamePlay, "LearnLevel", "OnBackClick", "learnLevelSel")]
     [InlineData(Scenes.Hotseat, "HotSeat", "OnHotSeatGameplayBack", "challengeSel")]
     public void Escape_presses_the_back_button_where_the_screen_has_no_back_key_as_a_click_would(string scene, string key, string back, string boards)

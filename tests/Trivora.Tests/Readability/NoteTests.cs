@@ -13,7 +13,7 @@ public class NoteTests
     private const float Clearance = 5;
 
     public static TheoryData<string> Screens() =>
-        ["answer view", "answer view, hint panel up", "right answer", "grid", "grid of level 8", "main menu", "level boards", "share failed",
+        ["answer view", "answer view, hint panel up", "answer view, hint panel and offline notice up", "right answer", "grid", "grid of level 8", "main menu", "level boards", "share failed",
          "share failed, hint panel up"];
 
     [Theory]
@@ -32,6 +32,11 @@ public class NoteTests
                 break;
             case "answer view, hint panel up":
                 level.Pick(1).Tap(nameof(LogoManager.OnHintClick));
+                break;
+            case "answer view, hint panel and offline notice up":
+                level.Pick(1).Tap(nameof(LogoManager.OnHintClick));
+                level.Manager.internetMsg.SetActive(true);
+                game.Frames();
                 break;
             case "right answer":
                 level.Solve(1);
@@ -63,13 +68,16 @@ public class NoteTests
         Assert.True(!touched.Any(), $"{screen}: the note at {card} touches {string.Join(", ", touched)}");
     }
 
-    /// <summary>The cells, buttons, fields and panels a player can reach now: what a note must leave alone.</summary>
+    /// <summary>The strips a player reads beside the controls: the hint, and the notices that inform without blocking.</summary>
+    private static readonly string[] Strips = ["HintPanel", "internetMsg", "internetMenu"];
+
+    /// <summary>The cells, buttons, fields and strips a player can reach now: what a note must leave alone.</summary>
     private static List<(string Name, RectF Rect)> Controls(TestGame game)
     {
         var engine = game.Engine;
         return engine.Placements()
             .Where(p => p.Object.GetComponent<Button>() is { Enabled: true } || p.Object.GetComponent<InputField>() is { Enabled: true } ||
-                        p.Object.Name == "HintPanel")
+                        Strips.Contains(p.Object.Name))
             .Select(p => (p.Object, Rect: p.Rect.Intersect(p.Clip)))
             .Where(p => p.Rect.W > 0 && p.Rect.H > 0 && engine.HitTest(p.Rect.Center) is { } hit && hit.Placement.Object.IsWithin(p.Object))
             .Select(p => (p.Object.Name, p.Rect))

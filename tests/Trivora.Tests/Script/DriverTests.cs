@@ -10,9 +10,31 @@ public class DriverTests
     {
         // The driver judges the errors a script's game logs (expect-log names the expected ones).
         var game = TestGame.Create().ExpectError("");
-        var driver = new ScriptDriver("t.txt", script, game.Engine, new HeadlessHost(game.Engine));
-        var code = new HeadlessHost(game.Engine).Run(driver);
+        var host = new HeadlessHost(game.Engine);
+        var driver = new ScriptDriver("t.txt", script, game.Engine, host);
+        var code = host.Run(driver);
         return (code, driver.Failure, game);
+    }
+
+    /// <summary>A window host's script side with no pad of its own.</summary>
+    private sealed class NoPadHost : IScriptHost
+    {
+        public bool Screenshot(string path, out string? error) => (error = "none") == null;
+    }
+
+    [Fact]
+    public void A_pad_goes_through_the_host_and_a_host_without_one_says_so()
+    {
+        using var game = TestGame.Create().ExpectError("");
+        var driver = new ScriptDriver("t.txt", "frames 1\npad a", game.Engine, new NoPadHost());
+        Assert.Equal(1, new HeadlessHost(game.Engine).Run(driver));
+        Assert.Equal("t.txt:2: pad a: this host has no gamepad to press", driver.Failure);
+
+        var (code, failure, headless) = Run("frames 1\npad down\nexpect-log Controller connected\ntap 5 5\nframes 1");
+        using var _ = headless;
+        Assert.True(code == 0, failure);
+        Assert.Equal(InputDevice.Touch, headless.Engine.Input.LastDevice);
+        Assert.False(headless.Engine.Input.PadHeld(PadButton.Down), "the button is let go on the next frame");
     }
 
     [Theory]
@@ -52,6 +74,9 @@ public class DriverTests
     [InlineData("expect-log never written", 1, "no such log line")]
     [InlineData("type-store LogoName{logoIndex}", 1, "no screen controller has a logoIndex")]
     [InlineData("load Nowhere\nframes 5", 1, "there is no scene named Nowhere")]
+    [InlineData("frames 1\npad z", 2, "pad wants a, b, x, y, start, up, down, left, right, lb or rb, not 'z'")]
+    [InlineData("spell A1", 1, "the letter board has no key for '1'")]
+    [InlineData("spell A", 1, "no shown, pressable button is bound to OnLetterClick 65")]
     [InlineData("store-int Level 0\nload GamePlay\nframes 3", 3, "an error was logged: LogoManager.Start failed: System.InvalidOperationException: the store holds Level 0")]
     public void A_failing_line_is_named_with_its_reason(string script, int line, string reason)
     {

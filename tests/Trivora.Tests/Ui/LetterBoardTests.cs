@@ -106,5 +106,9 @@ public class LetterBoardTests
         var field = game.Engine.PlacementOf(letters.Field.Object)!.Value.Rect;
         var board = game.Engine.PlacementOf(letters.Keys!)!.Value.Rect;
         Assert.True(board.Y >= field.Bottom && board.Y - field.Bottom < 40, "the letters lie just under the field");
+        var labels = Readability.Backdrop.Texts(game.Scene).Where(t => t.Text.IsWithin(letters.Keys!)).ToList();
+        Assert.Equal(LetterBoard.Characters.Length + 2, labels.Count);
+        var unreadable = labels.Where(t => t.Ratio < t.Needed).ToList();
+        Assert.True(unreadable.Count == 0, string.Join("\n", unreadable));
     }
 }
