@@ -36,7 +36,8 @@ internal sealed class PictureImages : IDisposable
     private static Files FilesOf(Picture p)
     {
         if (p.HostTexture is Files f) return f;
-        var half = HalfPath(p) is { } h && Stamp(h) is { } hs ? new Source(h, hs) : (Source?)null;
+        // The half-size copy the game checked when it loaded the picture, or none.
+        var half = p.HalfPath is { } h && Stamp(h) is { } hs ? new Source(h, hs) : (Source?)null;
         f = new Files(new Source(p.Path, Stamp(p.Path) ?? 0), half);
         p.HostTexture = f;
         return f;
@@ -72,9 +73,6 @@ internal sealed class PictureImages : IDisposable
             return null;
         }
     }
-
-    private static string? HalfPath(Picture p) => p.Width < 2 || Path.GetDirectoryName(p.Path) is not { } dir ? null
-        : Path.Combine(dir, Math.Max(1, p.Width / 2).ToString(System.Globalization.CultureInfo.InvariantCulture), Path.GetFileName(p.Path));
 
     /// <summary>The file to make a picture of this pixel size from: the half-size copy when it is large enough.</summary>
     private static Source SourceFor(Picture p, int w, int h)
