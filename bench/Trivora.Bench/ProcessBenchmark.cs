@@ -35,10 +35,13 @@ internal static class ProcessBenchmark
                 i++;
                 continue;
             }
-            // --empty NAME=BENCH_DLL: another build's empty window beside this one's (an older window layer's).
+            // --empty NAME=BENCH: another build's empty window (an older window layer's; a bench .dll, or a
+            // bench published natively), which the figures are then compared with.
             if (args[i] == "--empty" && i + 1 < args.Length && args[i + 1].IndexOf('=') is > 0 and var eq && File.Exists(args[i + 1][(eq + 1)..]))
             {
-                empties.Add(new Program(args[i + 1][..eq], ["dotnet", Path.GetFullPath(args[i + 1][(eq + 1)..]), "empty-window", "30"], false));
+                var bench = Path.GetFullPath(args[i + 1][(eq + 1)..]);
+                empties.Add(new Program(args[i + 1][..eq], bench.EndsWith(".dll", StringComparison.OrdinalIgnoreCase)
+                    ? ["dotnet", bench, "empty-window", "30"] : [bench, "empty-window", "30"], false));
                 i++;
                 continue;
             }
@@ -65,8 +68,8 @@ internal static class ProcessBenchmark
             Console.Error.WriteLine("usage: bench process [--rounds N] [--screens | --start-only | --idle | --drag] [--empty NAME=BENCH_DLL] [NAME=]GAME_DLL...");
             return 2;
         }
-        var programs = new List<Program> { new("empty window", ["dotnet", typeof(ProcessBenchmark).Assembly.Location, "empty-window", "30"], false) };
-        programs.AddRange(empties);
+        // The first empty window is the one every figure is compared with.
+        var programs = new List<Program>(empties) { new("empty window", ["dotnet", typeof(ProcessBenchmark).Assembly.Location, "empty-window", "30"], false) };
         programs.AddRange(games);
         var work = Path.Combine(Path.GetTempPath(), "trivora-bench", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(work);

@@ -2,8 +2,8 @@ namespace Trivora.Platform;
 
 /// <summary>
 /// Underlines a text: at start it lays a copy of the text over it, in the same place, font and
-/// size, with every character turned into underscores. Acts once; later changes of the text do
-/// not follow.
+/// size, with every character turned into underscores, drawn under each of the text's lines as wide
+/// as that line is measured. Acts once; later changes of the text do not follow.
 /// </summary>
 public sealed class Underline : Behaviour
 {
@@ -34,6 +34,8 @@ public sealed class Underline : Behaviour
         copy.Rect.Scale = rect.Scale;
 
         var text = copy.GetComponent<Text>()!;
+        // The underscores are laid under the text's own lines and cut to their widths.
+        text.Underlines = text.Value;
         text.Value = Underscores(text.Value);
         copy.SetParent(parent, IndexIn(parent) + 1);
     }

@@ -90,18 +90,26 @@ public class Text : Widget
     public TextOverflow Overflow { get; set; } = TextOverflow.Shrink;
     public float LineSpacing { get; set; } = 1.2f;
 
+    /// <summary>
+    /// For an underline: the text it lies under. Its lines are laid out as that text's would be,
+    /// and this text (a run of underscores) is drawn under each, cut to the line's own width, so the
+    /// line ends with the word at every window size.
+    /// </summary>
+    public string? Underlines { get; set; }
+
     public override void Draw(IRenderer r, RectF rect, float scale)
     {
-        if (Value.Length == 0) return;
+        var shown = Underlines ?? Value;
+        if (shown.Length == 0) return;
         float size = FontSize * scale;
-        var lines = TextLayout.Lines(r, Value, size, Bold, Wrap ? rect.W : float.PositiveInfinity);
+        var lines = TextLayout.Lines(r, shown, size, Bold, Wrap ? rect.W : float.PositiveInfinity);
         if (Overflow == TextOverflow.Shrink)
         {
             // Shrink long texts (a long name, a long hint) rather than cut them.
             for (int i = 0; i < 12 && !TextLayout.Fits(r, lines, size, Bold, rect, LineSpacing); i++)
             {
                 size *= 0.9f;
-                lines = TextLayout.Lines(r, Value, size, Bold, Wrap ? rect.W : float.PositiveInfinity);
+                lines = TextLayout.Lines(r, shown, size, Bold, Wrap ? rect.W : float.PositiveInfinity);
             }
         }
         var color = Color.Times(ButtonTint());
@@ -124,7 +132,13 @@ public class Text : Widget
                 HAlign.Right => rect.Right - w,
                 _ => rect.X + (rect.W - w) / 2,
             };
-            r.DrawTextLine(line, new Vec2(x, y), size, Bold, color);
+            if (Underlines == null) r.DrawTextLine(line, new Vec2(x, y), size, Bold, color);
+            else
+            {
+                r.PushClip(new RectF(x, y, w, lineH));
+                r.DrawTextLine(Value, new Vec2(x, y), size, Bold, color);
+                r.PopClip();
+            }
             y += lineH;
         }
         if (clip) r.PopClip();

@@ -88,4 +88,45 @@ public class UnderlineTests
             Assert.Equal((TextOverflow.Clip, false), (line.Overflow, line.Wrap));
         }
     }
+
+    /// <summary>Writes down the clips and the texts drawn; a letter is 10 units wide, an underscore 7.</summary>
+    private sealed class Spy : IRenderer
+    {
+        public readonly List<(string Text, Vec2 At)> Texts = new();
+        public readonly List<RectF> Clips = new();
+        public void FillRect(RectF rect, Color color, float radius = 0) { }
+        public void StrokeRect(RectF rect, Color color, float thickness, float radius = 0) { }
+        public void FillGradient(RectF rect, Color top, Color bottom) { }
+        public void FillCircle(Vec2 center, float radius, Color color) { }
+        public void DrawPicture(Picture picture, RectF dest, Color tint) { }
+        public void DrawTextLine(string text, Vec2 topLeft, float size, bool bold, Color color) => Texts.Add((text, topLeft));
+        public float MeasureText(string text, float size, bool bold) => text.Sum(c => c == '_' ? 7 : 10) * size / 31;
+        public void PushClip(RectF rect) => Clips.Add(rect);
+        public void PopClip() { }
+    }
+
+    [Theory]
+    [InlineData(HAlign.Left)]
+    [InlineData(HAlign.Center)]
+    [InlineData(HAlign.Right)]
+    public void The_line_runs_under_each_line_of_the_text_as_wide_as_that_line_is_measured(HAlign align)
+    {
+        using var game = Open("two\nlines");
+        game.Object("link").GetComponent<Text>()!.Align = align;
+        game.Object("linkUnderline").GetComponent<Text>()!.Align = align;
+        var spy = new Spy();
+        game.Engine.Draw(spy);
+
+        var words = spy.Texts.Where(t => t.Text is "two" or "lines").ToList();
+        var runs = spy.Texts.Where(t => t.Text.StartsWith('_')).ToList();
+        Assert.Equal(2, runs.Count);
+        for (int i = 0; i < 2; i++)
+        {
+            // Where the word starts, and cut to the word's own width, whatever the run's length.
+            Assert.Equal(words[i].At, runs[i].At);
+            var cut = spy.Clips.Single(c => c.X == words[i].At.X && c.Y == words[i].At.Y);
+            float size = 31 * 1.5f;
+            Assert.Equal(spy.MeasureText(words[i].Text, size, true), cut.W, 3);
+        }
+    }
 }

@@ -75,8 +75,12 @@ internal sealed unsafe class SdlInput(SdlPads pads)
                 case SDL_EventType.SDL_EVENT_FINGER_MOTION:
                     input.TouchMove((long)e.tfinger.fingerID, renderer.ToCanvas(e.tfinger.x * pw, e.tfinger.y * ph));
                     break;
-                case SDL_EventType.SDL_EVENT_FINGER_UP or SDL_EventType.SDL_EVENT_FINGER_CANCELED:
+                case SDL_EventType.SDL_EVENT_FINGER_UP:
                     input.TouchUp((long)e.tfinger.fingerID, renderer.ToCanvas(e.tfinger.x * pw, e.tfinger.y * ph));
+                    break;
+                // The system took the finger back (a gesture of its own): nothing it touched is pressed.
+                case SDL_EventType.SDL_EVENT_FINGER_CANCELED:
+                    input.TouchCancel((long)e.tfinger.fingerID);
                     break;
                 case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
                     {
