@@ -19,15 +19,10 @@ public class TypeScaleTests
     }
 
     [Theory]
-    [InlineData(Scenes.StartUp)]
-    [InlineData(Scenes.MainMenu)]
-    [InlineData(Scenes.GamePlay)]
-    [InlineData(Scenes.LearnGamePlay)]
-    [InlineData(Scenes.Hotseat)]
+    [MemberData(nameof(EveryScreen.Scenes), MemberType = typeof(EveryScreen))]
     public void Every_text_of_a_screen_is_on_the_type_scale(string scene)
     {
-        using var game = TestGame.Create(scene, s => { s.SetInt("Level", 1); s.SetInt("LearnLevel", 1); s.SetInt("HotSeat", 1); });
-        game.Wait(1);
+        using var game = EveryScreen.Open(scene);
         AssertOnTheScale(game.Scene, game.Engine.ClientLayer);
     }
 
