@@ -87,8 +87,8 @@ public static class HotseatScene
         var (p1Card, p1Score, p1Rounds) = PlayerCard(game, left, 1);
         var timerCard = Look.Panel(left.Object, "timerCard", left.Item(SmallCardH, before: 20));
         Look.Icon(game, timerCard, "timerIcon", "timer", r => r.At(26, 22, 86, 86));
-        var timerText = Look.Label(timerCard, "timerText", "20", r => r.At(124, 14, 140, 84), 76, Look.Ink, bold: true);
-        Look.Label(timerCard, "timerCaption", "SECONDS", r => r.At(124, 92, 140, 26), 18, Look.InkSoft, bold: true);
+        var timerText = Look.Label(timerCard, "timerText", "20", r => r.At(124, 14, 140, 84), Look.Type.Display, Look.Ink, bold: true);
+        Look.Label(timerCard, "timerCaption", "SECONDS", r => r.At(124, 92, 140, 26), Look.Type.Caption, Look.InkSoft, bold: true);
 
         var pictureCard = Look.Panel(sides.Object, "pictureCard", sides.Item(PictureSize));
         var logo = pictureCard.Child("LogoImg", r => r.Stretch(26))
@@ -105,8 +105,8 @@ public static class HotseatScene
         var right = Side(sides, "rightSide");
         var (p2Card, p2Score, p2Rounds) = PlayerCard(game, right, 2);
         var roundCard = Look.Panel(right.Object, "roundCard", right.Item(SmallCardH, before: 20));
-        Look.Label(roundCard, "roundCaption", "ROUND", r => r.At(20, 14, 250, 30), 22, Look.InkSoft, bold: true);
-        hud.roundText = Look.Label(roundCard, "roundText", "1 / 1", r => r.At(20, 44, 250, 72), 58, Look.PrimaryText, bold: true);
+        Look.Label(roundCard, "roundCaption", "ROUND", r => r.At(20, 14, 250, 30), Look.Type.Body, Look.InkSoft, bold: true);
+        hud.roundText = Look.Label(roundCard, "roundText", "1 / 1", r => r.At(20, 44, 250, 72), Look.Type.Figure, Look.PrimaryText, bold: true);
 
         (hud.p1Card, hud.p1Rounds, hud.p1Tag) = (p1Card, p1Rounds, OnTurnTag(p1Card.Object, 1));
         (hud.p2Card, hud.p2Rounds, hud.p2Tag) = (p2Card, p2Rounds, OnTurnTag(p2Card.Object, 2));
@@ -117,7 +117,7 @@ public static class HotseatScene
         var skip = Look.Button(answer.Object, "skipButton", "PASS", answer.Item(AnswerButtonW), ButtonStyle.Secondary);
         var field = answer.Object.Child("ansText", answer.Item(FieldW)).AddComponent(new InputField
         {
-            Placeholder = "TYPE THE NAME", FontSize = 36, TextColor = Look.Ink, Background = Color.White,
+            Placeholder = "TYPE THE NAME", FontSize = Look.Type.Heading, TextColor = Look.Ink, Background = Color.White,
             Border = Look.CardEdge, FocusBorder = Look.Primary, MaxLength = ContentLimits.MaxNameLength,
         });
         var submit = Look.Button(answer.Object, "submitButton", "SUBMIT", answer.Item(AnswerButtonW), ButtonStyle.Success);
@@ -126,7 +126,7 @@ public static class HotseatScene
         // The near-miss note lies over the hint line while it shows; both are centred on it.
         var notes = column.Object.Child("answerNotes", column.Item(44, before: 14));
         Look.Hint(notes, "answerHint", "Type the name and press Enter, or pass to the other player.",
-            "Spell the name on the letters and press [Y], or pass to the other player.", r => r.Centered(0.5f, 0.5f, 800, 36), 22,
+            "Spell the name on the letters and press [Y], or pass to the other player.", r => r.Centered(0.5f, 0.5f, 800, 36), Look.Type.Body,
             Look.Light.WithAlpha(0.75f), pointer: "Spell the name on the letters, or pass to the other player.");
         var almost = GamePlayScene.Almost(notes, r => r.Centered(0.5f, 0.5f, 360, 44));
         var board = Letters(game, column.Object, hud, field, submit, skip);
@@ -179,7 +179,7 @@ public static class HotseatScene
             var n = StoreKeys.Decimal(k + 1);
             var marker = row.Object.Child("PlayerTurn" + n, row.Item(Pip));
             markers[k] = marker.AddComponent(new Image { Tint = Color.White, CornerRadius = 999, Outline = Look.Ink, OutlineWidth = 3, RaycastTarget = false });
-            hud.markerLabels[k] = Look.Label(marker, "PlayerTurnNumber" + n, n, r => r.Stretch(), 20, Look.Ink, bold: true);
+            hud.markerLabels[k] = Look.Label(marker, "PlayerTurnNumber" + n, n, r => r.Stretch(), Look.Type.Small, Look.Ink, bold: true);
             hud.markerMarks[k] = marker.Child("PlayerTurnMark" + n, r => r.Stretch(-2))
                 .AddComponent(new Image { RaycastTarget = false, FillWhenEmpty = false });
         }
@@ -194,9 +194,9 @@ public static class HotseatScene
     {
         var (gameOver, card) = Look.Modal(root, "GameOverPanel", VerdictCard.FullW, VerdictCard.FullH);
         Look.Icon(game, card, "trophy", "achievements", r => { });
-        Look.Label(card, "gameOverTitle", "MATCH OVER", r => { }, 26, Look.InkSoft, bold: true);
-        var win = Look.Label(card, "winText", "WELL PLAYED", r => { }, 62, Look.PrimaryText, bold: true);
-        hud.finalScore = Look.Label(card, "finalScore", "0 : 0", r => { }, 34, Look.Ink, bold: true);
+        Look.Label(card, "gameOverTitle", "MATCH OVER", r => { }, Look.Type.Lead, Look.InkSoft, bold: true);
+        var win = Look.Label(card, "winText", "WELL PLAYED", r => { }, Look.Type.Figure, Look.PrimaryText, bold: true);
+        hud.finalScore = Look.Label(card, "finalScore", "0 : 0", r => { }, Look.Type.Heading, Look.Ink, bold: true);
         var leave = Look.Button(card, "leaveButton", "MAIN MENU", r => { }, icon: Look.Ui(game, "home"));
         hud.gameOverCard = card;
         VerdictCard.LayOut(card, compact: false);
@@ -209,10 +209,10 @@ public static class HotseatScene
         var (timeout, card) = Look.Modal(root, "TimeoutPanel", 640, 440, startShown: true);
         timeout.AddComponent(new AudioSource { Clip = "timeout" });
         hud.statusIcon = Look.Icon(game, card, "statusIcon", "player1", r => r.Centered(0.5f, 0.14f, 84, 84));
-        var status = Look.Label(card, "statusText", "GET READY", r => r.Centered(0.5f, 0.33f, 580, 76), 56, Look.PrimaryText, bold: true);
-        var turnText = Look.Label(card, "turnText", "PLAYER 1 TURN", r => r.Centered(0.5f, 0.51f, 580, 56), 40, Look.Ink, bold: true);
+        var status = Look.Label(card, "statusText", "GET READY", r => r.Centered(0.5f, 0.33f, 580, 76), Look.Type.Banner, Look.PrimaryText, bold: true);
+        var turnText = Look.Label(card, "turnText", "PLAYER 1 TURN", r => r.Centered(0.5f, 0.51f, 580, 56), Look.Type.Big, Look.Ink, bold: true);
         Look.Hint(card, "handOver", "Hand over the keyboard, then press OK.", "Hand over the controller, then press [A].",
-            r => r.Centered(0.5f, 0.65f, 580, 34), 22, Look.InkSoft, pointer: "Hand over to the other player, then press OK.");
+            r => r.Centered(0.5f, 0.65f, 580, 34), Look.Type.Body, Look.InkSoft, pointer: "Hand over to the other player, then press OK.");
         var ok = Look.Button(card, "okButton", "OK", r => r.Centered(0.5f, 0.84f, 240, 78));
         hud.timeoutCard = card;
         return (timeout, status, turnText, ok);
@@ -223,7 +223,7 @@ public static class HotseatScene
     {
         var tag = card.Child("player" + StoreKeys.Decimal(player) + "OnTurn", r => r.Centered(0.5f, 0, 140, 32));
         tag.AddComponent(new Image { Tint = Look.Gold, CornerRadius = 999, RaycastTarget = false });
-        Look.Label(tag, tag.Name + "Label", "YOUR TURN", r => r.Stretch(2), 18, Look.Ink, bold: true);
+        Look.Label(tag, tag.Name + "Label", "YOUR TURN", r => r.Stretch(2), Look.Type.Caption, Look.Ink, bold: true);
         return tag;
     }
 
@@ -232,10 +232,10 @@ public static class HotseatScene
         var n = StoreKeys.Decimal(player);
         var card = Look.Panel(side.Object, "player" + n + "Card", side.Item(CardH));
         Look.Icon(game, card, "player" + n + "Badge", "player" + n, r => r.At(20, 20, 86, 86));
-        Look.Label(card, "player" + n + "Name", "PLAYER " + n, r => r.At(120, 26, 156, 36), 28, Look.Ink, bold: true, align: HAlign.Left);
-        Look.Label(card, "player" + n + "Caption", "POINTS", r => r.At(120, 64, 156, 26), 18, Look.InkSoft, bold: true, align: HAlign.Left);
-        var score = Look.Label(card, "p" + n + "Score", "0", r => r.At(20, 112, 250, 64), 60, Look.PrimaryText, bold: true);
-        var rounds = Look.Label(card, "player" + n + "Rounds", "", r => r.At(20, 176, 250, 30), 20, Look.InkSoft, bold: true);
+        Look.Label(card, "player" + n + "Name", "PLAYER " + n, r => r.At(120, 26, 156, 36), Look.Type.Control, Look.Ink, bold: true, align: HAlign.Left);
+        Look.Label(card, "player" + n + "Caption", "POINTS", r => r.At(120, 64, 156, 26), Look.Type.Caption, Look.InkSoft, bold: true, align: HAlign.Left);
+        var score = Look.Label(card, "p" + n + "Score", "0", r => r.At(20, 112, 250, 64), Look.Type.Figure, Look.PrimaryText, bold: true);
+        var rounds = Look.Label(card, "player" + n + "Rounds", "", r => r.At(20, 176, 250, 30), Look.Type.Small, Look.InkSoft, bold: true);
         return (card.GetComponent<Image>()!, score, rounds);
     }
 }
@@ -416,10 +416,10 @@ internal static class VerdictCard
             score.Rect.Centered(0.5f, 0.62f, 580, 44);
             leave.Rect.Centered(0.5f, 0.83f, 320, 78);
         }
-        Size(title, compact ? 20 : 26);
-        Size(win, compact ? 30 : 62);
-        Size(score, compact ? 20 : 34);
-        Size(label, compact ? 22 : 30);
+        Size(title, compact ? Look.Type.Small : Look.Type.Lead);
+        Size(win, compact ? Look.Type.Button : Look.Type.Figure);
+        Size(score, compact ? Look.Type.Small : Look.Type.Heading);
+        Size(label, compact ? Look.Type.Body : Look.Type.Button);
         if (icon != null)
         {
             float half = compact ? 16 : 22, left = compact ? 12 : 16;

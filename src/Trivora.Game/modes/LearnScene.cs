@@ -23,7 +23,7 @@ public static class LearnScene
         // The title under the ad banner, then the grid view: the line saying what to do over the
         // pictures, centred. The line goes with the grid when a picture opens.
         var column = Layout.Column(root, padding: new Edges(0, 70, 0, 0), align: Align.Center);
-        var title = Look.Label(root, "title", "LEARN", column.Item(56, cross: 800), 48, Look.Gold, bold: true);
+        var title = Look.Label(root, "title", "LEARN", column.Item(56, cross: 800), Look.Type.Headline, Look.Gold, bold: true);
 
         var manager = new LearnLogoManager();
         int count = ContentFormat.PicturesPerLevel;
@@ -31,7 +31,7 @@ public static class LearnScene
         float gridW = Columns * Cell + (Columns - 1) * Gap, gridH = rows * Cell + (rows - 1) * Gap;
         var grid = root.Child("logoPanel", column.Item(LineH + LineGap + gridH, cross: gridW));
         var view = Layout.Column(grid);
-        Look.Label(grid, "learnLine", "Open a picture to see its name.", view.Item(LineH), 22, Look.Light.WithAlpha(0.8f));
+        Look.Label(grid, "learnLine", "Open a picture to see its name.", view.Item(LineH), Look.Type.Body, Look.Light.WithAlpha(0.8f));
         var cellGrid = Layout.Grid(grid.Child("cells", view.Item(gridH, before: LineGap)), Columns, rows, new Vec2(Cell, Cell), gap: new Vec2(Gap, Gap));
         var cells = new List<(Button Button, Image Picture, int Number)>();
         for (int i = 1; i <= count; i++)
@@ -51,7 +51,7 @@ public static class LearnScene
         var bigLogo = bigCard.Child("IngameLogo", r => r.Stretch(26)).AddComponent(new Image { RaycastTarget = false, FillWhenEmpty = false });
         var field = ingame.Child("ansText", big.Item(84, cross: 600, before: 22)).AddComponent(new InputField
         {
-            Interactable = false, FontSize = 42, TextColor = Look.Ink, Background = Color.White, Border = Look.Gold,
+            Interactable = false, FontSize = Look.Type.Title, TextColor = Look.Ink, Background = Color.White, Border = Look.Gold,
         });
         var ingameBack = Look.BackButton(game, ingame, "ingameBack");
         ingame.SetActive(false);

@@ -59,8 +59,8 @@ public static partial class GamePlayScene
     private static void BuildHud(Engine game, GameObject root, LogoManager m)
     {
         var hud = root.Child("hud", r => r.Stretch());
-        m.levelCount = Look.Label(hud, "levelCount", "Level", r => r.At(104, 12, 236, 52), 42, Look.Light, bold: true, align: HAlign.Left);
-        m.categoryTxt = Look.Label(hud, "categoryTxt", "", r => r.At(106, 62, 236, 28), 22, Look.Gold, bold: true, align: HAlign.Left);
+        m.levelCount = Look.Label(hud, "levelCount", "Level", r => r.At(104, 12, 236, 52), Look.Type.Title, Look.Light, bold: true, align: HAlign.Left);
+        m.categoryTxt = Look.Label(hud, "categoryTxt", "", r => r.At(106, 62, 236, 28), Look.Type.Body, Look.Gold, bold: true, align: HAlign.Left);
         // The stocks and the speaker: a row of chips against the right edge, clear of the banner strip.
         var chips = Layout.Row(hud.Child("chips", r => r.Stretch()), gap: 4, padding: new Edges(0, 16, 8, 0), justify: Justify.End, align: Align.Start);
         m.scoreLevel = Chip(game, chips, "scoreChip", "coin", "scoreLevel");
@@ -74,7 +74,7 @@ public static partial class GamePlayScene
         var chip = chips.Object.Child(name, chips.Item(88, cross: 54));
         chip.AddComponent(new Image { Tint = Look.Ink.WithAlpha(0.45f), CornerRadius = 27, RaycastTarget = false });
         Look.Icon(game, chip, name + "Icon", icon, r => r.At(5, 8, 38, 38));
-        return Look.Label(chip, textName, "0", r => r.At(44, 4, 38, 46), 28, Look.Light, bold: true);
+        return Look.Label(chip, textName, "0", r => r.At(44, 4, 38, 46), Look.Type.Control, Look.Light, bold: true);
     }
 
     /// <summary>
@@ -159,7 +159,7 @@ public static partial class GamePlayScene
         var tip = content.Child("LogoPanel" + StoreKeys.Decimal(i), r => r.At(700 + i * TipWidth + 8, 4, TipWidth - 16, 330));
         tip.AddComponent(new Image { Tint = Look.Light.WithAlpha(0.12f), CornerRadius = 24, Outline = Look.Light.WithAlpha(0.25f) });
         Look.Icon(game, tip, tip.Name + "Icon", Tips[i].Icon, r => r.Centered(0.5f, 0.36f, 104, 104));
-        var text = Look.Label(tip, tip.Name + "Text", Tips[i].Text, r => r.Centered(0.5f, 0.66f, 196, 80), 18, Look.Light, bold: true, wrap: true);
+        var text = Look.Label(tip, tip.Name + "Text", Tips[i].Text, r => r.Centered(0.5f, 0.66f, 196, 80), Look.Type.Caption, Look.Light, bold: true, wrap: true);
         text.Overflow = TextOverflow.Shrink;
         tip.SetActive(false);
         return tip;
@@ -170,7 +170,7 @@ public static partial class GamePlayScene
     {
         var obj = parent.Child("almostTxt", layout);
         obj.AddComponent(new Image { Tint = Look.Gold, CornerRadius = 23, RaycastTarget = false });
-        var text = obj.AddComponent(new Text { Value = NearMiss.Message, FontSize = 22, Bold = true, Color = Look.Ink });
+        var text = obj.AddComponent(new Text { Value = NearMiss.Message, FontSize = Look.Type.Body, Bold = true, Color = Look.Ink });
         obj.SetActive(false);
         return text;
     }
@@ -191,13 +191,13 @@ public static partial class GamePlayScene
         var controls = sides.Object.Child("answerControls", sides.Share());
         var column = Layout.Column(controls);
         var ask = Layout.Row(controls.Child("askRow", column.Item(50)), justify: Justify.End, align: Align.Center);
-        Look.Label(ask.Object, "askTxt", "What is this?", r => r.Stretch(), 40, Look.Light, bold: true, align: HAlign.Left);
+        Look.Label(ask.Object, "askTxt", "What is this?", r => r.Stretch(), Look.Type.Big, Look.Light, bold: true, align: HAlign.Left);
         m.almostTxt = Almost(ask.Object, ask.Item(360, cross: 46));
         var answer = Layout.Row(controls.Child("answerRow", column.Item(84, before: 12)), gap: 12, align: Align.Center);
         var fieldObj = answer.Object.Child("ansText", answer.Item(540));
         m.ansText = fieldObj.AddComponent(new InputField
         {
-            Placeholder = "Type the name", FontSize = 38, TextColor = Look.Ink, Border = Look.CardEdge, FocusBorder = Look.Primary,
+            Placeholder = "Type the name", FontSize = Look.Type.Big, TextColor = Look.Ink, Border = Look.CardEdge, FocusBorder = Look.Primary,
             PlaceholderColor = Look.InkSoft.WithAlpha(0.7f), MaxLength = ContentLimits.MaxNameLength,
         });
         m.ansShake = fieldObj.AddComponent(new Shake());
@@ -205,7 +205,7 @@ public static partial class GamePlayScene
         m.WrongImage = wrong.AddComponent(new Image { Picture = Look.Ui(game, "givenup"), Enabled = false, RaycastTarget = false });
         wrong.AddComponent(new AudioSource { Clip = "wrong" });
 
-        var submit = Look.Button(controls, "submitBtn", "Submit", column.Item(84, before: 18), ButtonStyle.Success, Look.Ui(game, "submit"), 36)
+        var submit = Look.Button(controls, "submitBtn", "Submit", column.Item(84, before: 18), ButtonStyle.Success, Look.Ui(game, "submit"), Look.Type.Heading)
             .Bind(m.OnSubmitClick);
         m.ansText.SubmitButton = submit;
         m.submitBtn = submit;
@@ -215,9 +215,9 @@ public static partial class GamePlayScene
         Look.Button(helps.Object, "hintBtn", "Hint", helps.Share(), ButtonStyle.Secondary, Look.Ui(game, "hint")).Bind(m.OnHintClick);
         Look.Button(helps.Object, "gemBtn", "Reveal", helps.Share(), ButtonStyle.Primary, Look.Ui(game, "gem")).Bind(m.OnGemsClick);
         var extras = Layout.Row(controls.Child("extraRow", column.Item(80, before: 20)), gap: 10);
-        Look.Button(extras.Object, "freeBtn", "Free hints & gems", extras.Share(), ButtonStyle.Light, Look.Ui(game, "video"), 28)
+        Look.Button(extras.Object, "freeBtn", "Free hints & gems", extras.Share(), ButtonStyle.Light, Look.Ui(game, "video"), Look.Type.Control)
             .Bind(m.onFreeHintsAndGems);
-        Look.Button(extras.Object, "shareBtn", "Share", extras.Item(200), ButtonStyle.Light, Look.Ui(game, "share"), 28).Bind(m.onshareClick);
+        Look.Button(extras.Object, "shareBtn", "Share", extras.Item(200), ButtonStyle.Light, Look.Ui(game, "share"), Look.Type.Control).Bind(m.onshareClick);
         Letters(game, controls, m, submit, helps.Object, extras.Object);
         view.SetActive(false);
     }

@@ -27,7 +27,7 @@ public static class SocialRow
         // Centred in the row whatever its size, so the scene only says where the row is.
         var links = row.Child("socialLinks", r => r.Stretch());
         var line = Layout.Row(links, gap: Gap, justify: Justify.Center, align: Align.Center);
-        Look.Button(links, "rateButton", "Rate us", line.Item(RateWidth, cross: Height), ButtonStyle.Success, Look.Ui(game, "rate"), 26)
+        Look.Button(links, "rateButton", "Rate us", line.Item(RateWidth, cross: Height), ButtonStyle.Success, Look.Ui(game, "rate"), Look.Type.Lead)
             .Bind(controller.OnRateClick);
 
         Action[] handlers = [controller.facebookClick, controller.TwitterClick, controller.instagramClick];
@@ -41,7 +41,7 @@ public static class SocialRow
             var badge = link.Child(name + "Badge", r => r.At(0, (Height - 48) / 2, 48, 48));
             badge.AddComponent(new Image { Tint = Look.Light, CornerRadius = 999, Shadow = 3, RaycastTarget = false });
             Look.Icon(game, badge, name + "Icon", icon, r => r.Stretch(7));
-            var text = Look.Label(link, name + "Label", label, r => r.At(BadgeWidth, 10, textWidth, Height - 24), 24, Look.Light, bold: true, align: HAlign.Left);
+            var text = Look.Label(link, name + "Label", label, r => r.At(BadgeWidth, 10, textWidth, Height - 24), Look.Type.Label, Look.Light, bold: true, align: HAlign.Left);
             text.Overflow = TextOverflow.Clip;
             text.Wrap = false;
             text.Object.AddComponent(new Underline());

@@ -31,7 +31,7 @@ public sealed class shareApp : Behaviour
     {
         var sharer = panel.AddComponent(new shareApp());
         if (buttonSpot != null)
-            Look.Button(buttonSpot, "shareNowBtn", "Share", r => r.Stretch(), ButtonStyle.Primary, Look.Ui(game, "share"), 32)
+            Look.Button(buttonSpot, "shareNowBtn", "Share", r => r.Stretch(), ButtonStyle.Primary, Look.Ui(game, "share"), Look.Type.Large)
                 .Bind(sharer.OnShareButtonClick);
         if (panel.Parent is { } parent) sharer.notice = ShareNotice.Build(game, parent);
         return sharer;
@@ -194,7 +194,7 @@ public sealed class ShareNotice : Behaviour
         strip.AddComponent(new Image { Tint = Look.Ink.WithAlpha(0.92f), CornerRadius = 22, Shadow = 6, RaycastTarget = false });
         Look.Icon(game, strip, "shareNoticeIcon", "share", r => r.At(18, 7, 30, 30));
         var notice = strip.AddComponent(new ShareNotice());
-        notice.line = Look.Label(strip, "shareNoticeTxt", "", r => r.At(58, 4, 564, 36), 22, Look.Light, bold: true);
+        notice.line = Look.Label(strip, "shareNoticeTxt", "", r => r.At(58, 4, 564, 36), Look.Type.Body, Look.Light, bold: true);
         strip.SetActive(false);
         return notice;
     }

@@ -66,7 +66,7 @@ public sealed class Toast : Behaviour
         var card = holder.Child(name + "Card", r => { });
         card.AddComponent(new Image { Tint = Look.Ink, CornerRadius = height / 2, Shadow = 6, Outline = Look.Gold, OutlineWidth = 3, RaycastTarget = false });
         var iconImage = Look.Icon(game, card, name + "Icon", icon, r => { });
-        var label = Look.Label(card, name + "Txt", "", r => { }, height * 7 / 16, Look.Light, bold: true);
+        var label = Look.Label(card, name + "Txt", "", r => { }, Look.Type.Nearest(height * 7 / 16), Look.Light, bold: true);
         card.SetActive(false);
         var toast = holder.AddComponent(new Toast());
         (toast.card, toast.icon, toast.text, toast.home, toast.elsewhere) = (card, iconImage.Object, label, new Spot([], y, height), elsewhere);
@@ -82,7 +82,7 @@ public sealed class Toast : Behaviour
         if (card.GetComponent<Image>() is { } image) image.CornerRadius = h / 2;
         icon.Rect.At(14, (h - iconSize) / 2, iconSize, iconSize);
         text.Object.Rect.At(22 + iconSize, 6, Width - 36 - iconSize, h - 12);
-        text.FontSize = h * 7 / 16;
+        text.FontSize = Look.Type.Nearest(h * 7 / 16);
     }
 
     /// <summary>A line the note stands over while it shows: hidden meanwhile, so neither covers the other.</summary>

@@ -35,14 +35,14 @@ public static class LetterKeys
         {
             string label = ch switch { ' ' => "SPACE", _ => ch.ToString() };
             string name = ch switch { ' ' => "keySpace", '-' => "keyHyphen", _ => "key" + ch };
-            float size = ch switch { ' ' => low ? 13 : 16, '-' => 34, _ => 28 };
+            float size = ch switch { ' ' => Look.Type.Fine, '-' => Look.Type.Heading, _ => Look.Type.Control };
             var key = Key(keys, name, Next(ch == ' ' ? wide : 1), Look.Card, label, size, ch == ' ' ? Look.InkSoft : Look.Ink);
             key.Bind(board.OnLetterClick, (int)ch);
         }
-        var rubOut = Key(keys, "keyBackspace", Next(wide), Look.Secondary, "DEL", 20, Look.LabelOn(Look.Secondary));
+        var rubOut = Key(keys, "keyBackspace", Next(wide), Look.Secondary, "DEL", Look.Type.Small, Look.LabelOn(Look.Secondary));
         rubOut.Bind(board.OnLetterClick, LetterBoard.BackspaceCode);
 
-        var ok = Key(keys, "keySubmit", Next(wide), Look.Success, "OK", low ? 22 : 26, Look.LabelOn(Look.Success));
+        var ok = Key(keys, "keySubmit", Next(wide), Look.Success, "OK", low ? Look.Type.Body : Look.Type.Lead, Look.LabelOn(Look.Success));
         ok.Immediate = false;
         // A screen whose controller is made after its layout binds the submit key itself.
         board.Submit = submit == null ? ok : ok.Bind(submit);

@@ -31,6 +31,54 @@ public static class Look
 
     public const float Radius = 22;
 
+    /// <summary>
+    /// The type scale (canvas units): every text on the screens is set in one of these sizes, so a
+    /// role reads the same on every screen. A text too long for its place shrinks to fit it.
+    /// </summary>
+    public static class Type
+    {
+        /// <summary>The smallest print: a list row's second line, a banner's tagline.</summary>
+        public const float Fine = 16;
+        /// <summary>Capital captions over a figure (SECONDS, POINTS, LEVEL 3), a credits entry.</summary>
+        public const float Caption = 18;
+        /// <summary>Notes and key hints, a setting's explanation, a list row's name.</summary>
+        public const float Small = 20;
+        /// <summary>The line under a title, a notice's text, a card's message.</summary>
+        public const float Body = 22;
+        /// <summary>A small button's word, a tile's caption.</summary>
+        public const float Label = 24;
+        /// <summary>A row's name, the line that leads a card.</summary>
+        public const float Lead = 26;
+        /// <summary>A button's word in a sheet's row of buttons, a letter key.</summary>
+        public const float Control = 28;
+        /// <summary>A button's word (every button's unless it says otherwise), a value beside its control.</summary>
+        public const float Button = 30;
+        /// <summary>A dialog's buttons, a score line.</summary>
+        public const float Large = 32;
+        /// <summary>A dialog's and a service screen's title, the level's Submit and a card's OK.</summary>
+        public const float Heading = 36;
+        /// <summary>The question over the answer field, the typed answer, the main menu's big buttons.</summary>
+        public const float Big = 40;
+        /// <summary>A screen's title: the menu screens' headers, the level's number.</summary>
+        public const float Title = 42;
+        /// <summary>The title of a card over the level (Free hints, Leave this level?, Level complete!).</summary>
+        public const float Headline = 46;
+        /// <summary>A card's cry: Correct!, Solved!, GET READY.</summary>
+        public const float Banner = 56;
+        /// <summary>The large figures: statistics, a player's points, the round.</summary>
+        public const float Figure = 60;
+        /// <summary>The match's timer.</summary>
+        public const float Display = 76;
+        /// <summary>A challenge board's number of rounds.</summary>
+        public const float Giant = 100;
+
+        /// <summary>Every step, smallest first.</summary>
+        public static readonly IReadOnlyList<float> Steps = [Fine, Caption, Small, Body, Label, Lead, Control, Button, Large, Heading, Big, Title, Headline, Banner, Figure, Display, Giant];
+
+        /// <summary>The step nearest a size worked out from a place (a note's words, set by its card's height); halfway, the larger.</summary>
+        public static float Nearest(float size) => Steps.MinBy(s => (Math.Abs(s - size), -s));
+    }
+
     /// <summary>The player asked for reduced motion: no shakes, no slides, no growing in; every change is instant.</summary>
     public static bool StillScreens(Engine game) => game.Settings.Read<DisplaySettings>(DisplaySettings.Section, game.Log).ReduceMotion;
 
@@ -89,12 +137,12 @@ public static class Look
         var (overlay, card) = Modal(root, name, 660, 360);
         var column = Layout.Column(card, padding: new Edges(0, 22, 0, 0), align: Align.Center);
         Icon(game, card, name + "Icon", icon, column.Item(72, cross: 72));
-        Label(card, name + "Title", title, column.Item(48, cross: 620, before: 6), 36, Ink, bold: true);
-        Label(card, name + "Text", body, column.Item(80, cross: 560, before: 2), 22, InkSoft, wrap: true);
+        Label(card, name + "Title", title, column.Item(48, cross: 620, before: 6), Type.Heading, Ink, bold: true);
+        Label(card, name + "Text", body, column.Item(80, cross: 560, before: 2), Type.Body, InkSoft, wrap: true);
         var answers = Layout.Row(card.Child(name + "Answers", column.Item(74, before: 26)), gap: 40, justify: Justify.Center);
         // The safe choice stands at the left in every dialog, and has the focus.
-        var safe = Button(answers.Object, name + "No", no.Label, answers.Item(250), no.Style, fontSize: 28).Bind(no.Handler);
-        Button(answers.Object, name + "Yes", yes.Label, answers.Item(250), yes.Style, fontSize: 28).Bind(yes.Handler);
+        var safe = Button(answers.Object, name + "No", no.Label, answers.Item(250), no.Style, fontSize: Type.Control).Bind(no.Handler);
+        Button(answers.Object, name + "Yes", yes.Label, answers.Item(250), yes.Style, fontSize: Type.Control).Bind(yes.Handler);
         Keys(overlay, () => safe, safe);
         return overlay;
     }
@@ -119,16 +167,16 @@ public static class Look
         {
             float iconSize = h - 14, titleW = 250;
             Icon(game, notice, name + "Icon", icon, r => r.At(16, 7, iconSize, iconSize));
-            Label(notice, name + "Title", title, r => r.At(28 + iconSize, 0, titleW, h), 22, Ink, bold: true, align: HAlign.Left);
-            Label(notice, name + "Text", text, r => r.At(40 + iconSize + titleW, 0, w - 180 - iconSize - titleW, h), 20, InkSoft, align: HAlign.Left);
-            ok = Button(notice, okName, "OK", r => r.At(w - 118, 5, 108, h - 10), ButtonStyle.Primary, fontSize: 22);
+            Label(notice, name + "Title", title, r => r.At(28 + iconSize, 0, titleW, h), Type.Body, Ink, bold: true, align: HAlign.Left);
+            Label(notice, name + "Text", text, r => r.At(40 + iconSize + titleW, 0, w - 180 - iconSize - titleW, h), Type.Small, InkSoft, align: HAlign.Left);
+            ok = Button(notice, okName, "OK", r => r.At(w - 118, 5, 108, h - 10), ButtonStyle.Primary, fontSize: Type.Body);
         }
         else
         {
             Icon(game, notice, name + "Icon", icon, r => r.At(14, 10, 36, 36));
-            Label(notice, name + "Title", title, r => r.At(58, 10, w - 70, 36), 22, Ink, bold: true, align: HAlign.Left);
-            Label(notice, name + "Text", text, r => r.At(18, 50, w - 36, h - 98), 18, InkSoft, align: HAlign.Left, wrap: true);
-            ok = Button(notice, okName, "OK", r => r.At(w - 122, h - 46, 108, 36), ButtonStyle.Primary, fontSize: 22);
+            Label(notice, name + "Title", title, r => r.At(58, 10, w - 70, 36), Type.Body, Ink, bold: true, align: HAlign.Left);
+            Label(notice, name + "Text", text, r => r.At(18, 50, w - 36, h - 98), Type.Caption, InkSoft, align: HAlign.Left, wrap: true);
+            ok = Button(notice, okName, "OK", r => r.At(w - 122, h - 46, 108, 36), ButtonStyle.Primary, fontSize: Type.Body);
         }
         notice.SetActive(false);
         return (notice, ok);
@@ -144,7 +192,7 @@ public static class Look
     }
 
     public static Text Label(GameObject parent, string name, string text, Action<RectTransform> layout,
-        float size = 30, Color? color = null, bool bold = false, HAlign align = HAlign.Center, bool wrap = false)
+        float size = Type.Button, Color? color = null, bool bold = false, HAlign align = HAlign.Center, bool wrap = false)
     {
         var obj = parent.Child(name, layout);
         return obj.AddComponent(new Text
@@ -155,7 +203,7 @@ public static class Look
 
     /// <summary>A rounded button with a label, and an optional icon at its left.</summary>
     public static Button Button(GameObject parent, string name, string label, Action<RectTransform> layout,
-        ButtonStyle style = ButtonStyle.Primary, Picture? icon = null, float fontSize = 30)
+        ButtonStyle style = ButtonStyle.Primary, Picture? icon = null, float fontSize = Type.Button)
     {
         var obj = parent.Child(name, layout);
         obj.AddComponent(new Image { Tint = Of(style), CornerRadius = 18, Shadow = 5 });

@@ -28,9 +28,9 @@ public static partial class MainMenuScene
         // Under the header: the strip between its two arrows, then the hint.
         var column = Layout.Column(panel, padding: new Edges(0, HeaderBottom, 0, 0), align: Align.Center);
         var row = Layout.Row(panel.Child("boardRow", column.Item(StripHeight, before: 12)), gap: 12, padding: new Edges(18, 0, 18, 0), align: Align.Center);
-        var left = Look.Button(row.Object, "boardsLeft", "<", row.Item(60, cross: 72), ButtonStyle.Light, fontSize: 40).Bind(menu.ScrollBoards, -1);
+        var left = Look.Button(row.Object, "boardsLeft", "<", row.Item(60, cross: 72), ButtonStyle.Light, fontSize: Look.Type.Big).Bind(menu.ScrollBoards, -1);
         var stripObj = row.Object.Child("boardStrip", row.Share());
-        var right = Look.Button(row.Object, "boardsRight", ">", row.Item(60, cross: 72), ButtonStyle.Light, fontSize: 40).Bind(menu.ScrollBoards, 1);
+        var right = Look.Button(row.Object, "boardsRight", ">", row.Item(60, cross: 72), ButtonStyle.Light, fontSize: Look.Type.Big).Bind(menu.ScrollBoards, 1);
         var strip = stripObj.AddComponent(new ScrollStrip());
         var content = stripObj.Child("panelLenght", r =>
         {
@@ -56,7 +56,7 @@ public static partial class MainMenuScene
         content.AddComponent(new FocusRun { Page = 3 });
         Look.Keys(panel, menu.StartBoard);
         var hint = Look.Hint(panel, "boardsHint", "Drag, scroll or use the arrows to see every level.",
-            "Use [DPAD] or [LB] [RB] to see every level, [A] to play one.", column.Item(40, cross: HeaderWidth, before: 12), 20,
+            "Use [DPAD] or [LB] [RB] to see every level, [A] to play one.", column.Item(40, cross: HeaderWidth, before: 12), Look.Type.Small,
             Look.Light.WithAlpha(0.7f));
         // A locked board's reason stands in the hint's place, under the strip.
         menu.boardNote = Toast.Build(game, panel, "boardNote", "lock", HintTop, HintHeight);
@@ -74,8 +74,8 @@ public static partial class MainMenuScene
         menu.boardCard[i] = cardImage;
 
         var column = Layout.Column(card, padding: new Edges(0, 14, 0, 0), align: Align.Center);
-        Look.Label(card, "boardNumber" + l, "LEVEL " + StoreKeys.Decimal(l), column.Item(24), 18, Look.InkSoft, bold: true);
-        Look.Label(card, "boardTitle" + l, Quiz.LevelTitles.Of(game, l), column.Item(42, cross: BoardWidth - 24), 30, Look.Ink, bold: true);
+        Look.Label(card, "boardNumber" + l, "LEVEL " + StoreKeys.Decimal(l), column.Item(24), Look.Type.Caption, Look.InkSoft, bold: true);
+        Look.Label(card, "boardTitle" + l, Quiz.LevelTitles.Of(game, l), column.Item(42, cross: BoardWidth - 24), Look.Type.Button, Look.Ink, bold: true);
 
         var frame = card.Child("boardFrame" + l, column.Item(210, cross: 210, before: 8));
         frame.AddComponent(new Image { Tint = Color.Hex("#F4EBDC"), CornerRadius = 24, RaycastTarget = false });
@@ -88,16 +88,16 @@ public static partial class MainMenuScene
 
         // The count left to unlock the next level and the lock's note share one place: one shows at a time.
         var notes = card.Child("boardNotes" + l, column.Item(60, cross: BoardWidth - 32, before: 8));
-        var left = Look.Label(notes, "desLevel" + l, "", r => r.Stretch(), 20, Look.InkSoft, wrap: true);
+        var left = Look.Label(notes, "desLevel" + l, "", r => r.Stretch(), Look.Type.Small, Look.InkSoft, wrap: true);
         left.Object.SetActive(false);
         menu.desLevel[i] = left;
         var note = Look.Label(notes, "lockNote" + l, l == 1 ? "" : "Locked · solve 10 in level " + StoreKeys.Decimal(l - 1),
-            r => r.Stretch(), 20, Look.InkSoft, wrap: true);
+            r => r.Stretch(), Look.Type.Small, Look.InkSoft, wrap: true);
         menu.lockNote[i] = note.Object;
 
         var pill = Look.Panel(card, "solvedPill" + l, column.Item(46, cross: 130, before: 10), Look.Locked, 23);
         pill.GetComponent<Image>()!.RaycastTarget = false;
-        menu.complateLevel[i] = Look.Label(pill, "complateLevel" + l, "0/15", r => r.Stretch(), 26, Look.LabelOn(Look.Locked), bold: true);
+        menu.complateLevel[i] = Look.Label(pill, "complateLevel" + l, "0/15", r => r.Stretch(), Look.Type.Lead, Look.LabelOn(Look.Locked), bold: true);
     }
 
     private static GameObject LearnBoards(Engine game, GameObject root, MainMenuScript menu)
@@ -118,8 +118,8 @@ public static partial class MainMenuScene
             var column = Layout.Column(card, padding: new Edges(0, 10, 0, 0), align: Align.Center);
             var pic = card.Child("learnImage" + l, column.Item(90, cross: 90));
             pic.AddComponent(new Image { Picture = game.Assets.LoadPicture("SET" + StoreKeys.Decimal(l) + "/1"), RaycastTarget = false, FillWhenEmpty = false });
-            Look.Label(card, "learnTitle" + l, Quiz.LevelTitles.Of(game, l), column.Item(30, cross: 200, before: 2), 22, Look.Ink, bold: true);
-            Look.Label(card, "learnCount" + l, "15 pictures", column.Item(22, cross: 200, before: -2), 16, Look.InkSoft);
+            Look.Label(card, "learnTitle" + l, Quiz.LevelTitles.Of(game, l), column.Item(30, cross: 200, before: 2), Look.Type.Body, Look.Ink, bold: true);
+            Look.Label(card, "learnCount" + l, "15 pictures", column.Item(22, cross: 200, before: -2), Look.Type.Fine, Look.InkSoft);
         }
         return panel;
     }
@@ -149,12 +149,12 @@ public static partial class MainMenuScene
             var players = Layout.Row(card.Child("challengePlayers" + n, column.Item(80)), gap: 20, justify: Justify.Center);
             Look.Icon(game, players.Object, "challengeP1" + n, "player1", players.Item(80));
             Look.Icon(game, players.Object, "challengeP2" + n, "player2", players.Item(80));
-            Look.Label(card, "challengeRounds" + n, boards[i].Rounds, column.Item(110, before: 10), 100, Look.PrimaryText, bold: true);
-            Look.Label(card, "challengeUnit" + n, boards[i].Unit, column.Item(40, before: -4), 32, Look.Ink, bold: true);
-            Look.Label(card, "challengeLine" + n, boards[i].Line, column.Item(32, before: 2), 22, Look.InkSoft);
+            Look.Label(card, "challengeRounds" + n, boards[i].Rounds, column.Item(110, before: 10), Look.Type.Giant, Look.PrimaryText, bold: true);
+            Look.Label(card, "challengeUnit" + n, boards[i].Unit, column.Item(40, before: -4), Look.Type.Large, Look.Ink, bold: true);
+            Look.Label(card, "challengeLine" + n, boards[i].Line, column.Item(32, before: 2), Look.Type.Body, Look.InkSoft);
             var start = Look.Panel(card, "challengeStart" + n, column.Item(64, cross: 200, before: 30), Look.Primary, 18);
             start.GetComponent<Image>()!.RaycastTarget = false;
-            Look.Label(start, "challengeStartText" + n, "Start", r => r.Stretch(), 30, Look.LabelOn(Look.Primary), bold: true);
+            Look.Label(start, "challengeStartText" + n, "Start", r => r.Stretch(), Look.Type.Button, Look.LabelOn(Look.Primary), bold: true);
         }
         return panel;
     }

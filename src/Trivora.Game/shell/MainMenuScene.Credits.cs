@@ -16,7 +16,7 @@ public static partial class MainMenuScene
         if (sections is not { Count: > 0 })
         {
             Look.Label(card, "creditsMissing", $"The credits file {Credits.FileName} is missing beside the game.",
-                r => r.Stretch(40), 26, Look.InkSoft, wrap: true);
+                r => r.Stretch(40), Look.Type.Lead, Look.InkSoft, wrap: true);
             return panel;
         }
 
@@ -26,9 +26,9 @@ public static partial class MainMenuScene
         {
             var column = card.Child("creditsSection" + (i + 1), columns.Share(1));
             var lines = Layout.Column(column, gap: 8);
-            Look.Label(column, "creditsHeading" + (i + 1), sections[i].Heading, lines.Item(38), 26, Look.Ink, bold: true, align: HAlign.Left);
+            Look.Label(column, "creditsHeading" + (i + 1), sections[i].Heading, lines.Item(38), Look.Type.Lead, Look.Ink, bold: true, align: HAlign.Left);
             var body = Look.Label(column, "creditsText" + (i + 1), string.Join("\n\n", sections[i].Entries.Select(e => "• " + e)),
-                lines.Share(1), 18, Look.InkSoft, align: HAlign.Left, wrap: true);
+                lines.Share(1), Look.Type.Caption, Look.InkSoft, align: HAlign.Left, wrap: true);
             body.VerticalAlign = VAlign.Top;
         }
         return panel;

@@ -21,10 +21,10 @@ public static partial class MainMenuScene
         thumb.AddComponent(new Image { Tint = Color.White, CornerRadius = 18, RaycastTarget = false });
         daily.cardPicture = thumb.Child("dailyCardPicture", r => r.Stretch(10)).AddComponent(new Image { FillWhenEmpty = false, RaycastTarget = false });
         var lines = Layout.Column(card.Child("dailyCardLines", r => r.At(ThumbSize + 30, 14, DailyCardW - ThumbSize - 42, ThumbSize + 4)), gap: 2);
-        Look.Label(lines.Object, "dailyCardTitle", "Daily picture", lines.Item(34), 26, Look.Ink, bold: true, align: HAlign.Left);
-        daily.cardNumber = Look.Label(lines.Object, "dailyCardNumber", "", lines.Item(26), 20, Look.InkSoft, align: HAlign.Left);
-        daily.cardStatus = Look.Label(lines.Object, "dailyCardStatus", "", lines.Item(30, before: 6), 22, Look.PrimaryText, bold: true, align: HAlign.Left);
-        daily.cardStreak = Look.Label(lines.Object, "dailyCardStreak", "", lines.Item(26), 20, Look.InkSoft, align: HAlign.Left);
+        Look.Label(lines.Object, "dailyCardTitle", "Daily picture", lines.Item(34), Look.Type.Lead, Look.Ink, bold: true, align: HAlign.Left);
+        daily.cardNumber = Look.Label(lines.Object, "dailyCardNumber", "", lines.Item(26), Look.Type.Small, Look.InkSoft, align: HAlign.Left);
+        daily.cardStatus = Look.Label(lines.Object, "dailyCardStatus", "", lines.Item(30, before: 6), Look.Type.Body, Look.PrimaryText, bold: true, align: HAlign.Left);
+        daily.cardStreak = Look.Label(lines.Object, "dailyCardStreak", "", lines.Item(26), Look.Type.Small, Look.InkSoft, align: HAlign.Left);
         // The week so far under them: a ring a day, ticked when it was solved.
         var week = Layout.Row(card.Child("dailyCardWeek", r => r.At(16, ThumbSize + 26, DailyCardW - 32, SmallMark)), gap: 8, justify: Justify.Center);
         for (int i = 0; i < 7; i++)
@@ -54,7 +54,7 @@ public static partial class MainMenuScene
         daily.playView = DailyPlay(game, side, daily);
         daily.doneView = DailyDone(game, side, daily);
         var behind = side.Child("dailyBehind", r => r.Stretch());
-        daily.behindText = Look.Label(behind, "dailyBehindTxt", "", r => r.At(0, 20, 600, 200), 28, Look.Light, bold: true, align: HAlign.Left, wrap: true);
+        daily.behindText = Look.Label(behind, "dailyBehindTxt", "", r => r.At(0, 20, 600, 200), Look.Type.Control, Look.Light, bold: true, align: HAlign.Left, wrap: true);
         daily.behindView = behind;
 
         Look.Keys(panel, daily.StartControl);
@@ -67,26 +67,26 @@ public static partial class MainMenuScene
         var view = side.Child("dailyPlay", r => r.Stretch());
         var column = Layout.Column(view);
         var ask = Layout.Row(view.Child("dailyAskRow", column.Item(50)), justify: Justify.End, align: Align.Center);
-        Look.Label(ask.Object, "dailyAskTxt", "What is this?", r => r.Stretch(), 40, Look.Light, bold: true, align: HAlign.Left);
+        Look.Label(ask.Object, "dailyAskTxt", "What is this?", r => r.Stretch(), Look.Type.Big, Look.Light, bold: true, align: HAlign.Left);
         daily.note = GamePlayScene.Almost(ask.Object, ask.Item(360, cross: 46));
         var fieldObj = view.Child("dailyAnswer", column.Item(84, before: 12));
         daily.answer = fieldObj.AddComponent(new InputField
         {
-            Placeholder = "Type the name", FontSize = 38, TextColor = Look.Ink, Border = Look.CardEdge, FocusBorder = Look.Primary,
+            Placeholder = "Type the name", FontSize = Look.Type.Big, TextColor = Look.Ink, Border = Look.CardEdge, FocusBorder = Look.Primary,
             PlaceholderColor = Look.InkSoft.WithAlpha(0.7f), MaxLength = ContentLimits.MaxNameLength,
         });
         daily.shake = fieldObj.AddComponent(new Shake());
         fieldObj.AddComponent(new AudioSource { Clip = "wrong" });
         var buttons = Layout.Row(view.Child("dailyButtons", column.Item(80, before: 18)), gap: 14);
-        daily.answer.SubmitButton = Look.Button(buttons.Object, "dailySubmitBtn", "Submit", buttons.Share(), ButtonStyle.Success, Look.Ui(game, "submit"), 34)
+        daily.answer.SubmitButton = Look.Button(buttons.Object, "dailySubmitBtn", "Submit", buttons.Share(), ButtonStyle.Success, Look.Ui(game, "submit"), Look.Type.Heading)
             .Bind(daily.OnDailySubmit);
-        daily.hintButton = Look.Button(buttons.Object, "dailyHintBtn", "Free hint", buttons.Share(), ButtonStyle.Secondary, Look.Ui(game, "hint"), 30)
+        daily.hintButton = Look.Button(buttons.Object, "dailyHintBtn", "Free hint", buttons.Share(), ButtonStyle.Secondary, Look.Ui(game, "hint"), Look.Type.Button)
             .Bind(daily.OnDailyHint);
         var hint = Look.Panel(view, "dailyHint", column.Item(70, before: 18), Color.Hex("#3B3470"), 24);
         hint.GetComponent<Image>()!.Outline = Look.Gold.WithAlpha(0.7f);
-        daily.hintText = Look.Label(hint, "dailyHintTxt", "", r => r.Stretch(14), 24, Look.Light, bold: true, wrap: true);
+        daily.hintText = Look.Label(hint, "dailyHintTxt", "", r => r.Stretch(14), Look.Type.Label, Look.Light, bold: true, wrap: true);
         daily.hintBox = hint;
-        daily.streakLine = Look.Label(view, "dailyStreakTxt", "", column.Item(40, before: 14), 24, Look.Light, align: HAlign.Left);
+        daily.streakLine = Look.Label(view, "dailyStreakTxt", "", column.Item(40, before: 14), Look.Type.Label, Look.Light, align: HAlign.Left);
         DailyLetters(game, view, daily, hint);
         return view;
     }
@@ -123,22 +123,22 @@ public static partial class MainMenuScene
         var column = Layout.Column(view);
         var title = Layout.Row(view.Child("dailySolvedRow", column.Item(64)), gap: 14, align: Align.Center);
         Look.Icon(game, title.Object, "dailySolvedIcon", "solved", title.Item(56, cross: 56));
-        Look.Label(title.Object, "dailySolvedTxt", "Solved!", title.Share(), 52, Look.Gold, bold: true, align: HAlign.Left);
-        daily.nameText = Look.Label(view, "dailyNameTxt", "", column.Item(50, before: 4), 40, Look.Light, bold: true, align: HAlign.Left);
-        daily.streakText = Look.Label(view, "dailyStreakBig", "", column.Item(40, before: 10), 30, Look.Light, bold: true, align: HAlign.Left);
-        daily.bestText = Look.Label(view, "dailyBestTxt", "", column.Item(32), 24, Look.Light.WithAlpha(0.85f), align: HAlign.Left);
+        Look.Label(title.Object, "dailySolvedTxt", "Solved!", title.Share(), Look.Type.Banner, Look.Gold, bold: true, align: HAlign.Left);
+        daily.nameText = Look.Label(view, "dailyNameTxt", "", column.Item(50, before: 4), Look.Type.Big, Look.Light, bold: true, align: HAlign.Left);
+        daily.streakText = Look.Label(view, "dailyStreakBig", "", column.Item(40, before: 10), Look.Type.Button, Look.Light, bold: true, align: HAlign.Left);
+        daily.bestText = Look.Label(view, "dailyBestTxt", "", column.Item(32), Look.Type.Label, Look.Light.WithAlpha(0.85f), align: HAlign.Left);
 
         var week = Layout.Row(view.Child("dailyWeek", column.Item(MarkSize + 30, before: 14)), gap: 12);
         for (int i = 0; i < 7; i++)
         {
             var day = week.Object.Child("dailyDay" + StoreKeys.Decimal(i + 1), week.Item(MarkSize));
-            daily.dayLetters[i] = Look.Label(day, "dailyDayName" + StoreKeys.Decimal(i + 1), "", r => r.At(0, 0, MarkSize, 26), 20, Look.Light, bold: true);
+            daily.dayLetters[i] = Look.Label(day, "dailyDayName" + StoreKeys.Decimal(i + 1), "", r => r.At(0, 0, MarkSize, 26), Look.Type.Small, Look.Light, bold: true);
             var marks = Layout.Row(day.Child("dailyDayRing" + StoreKeys.Decimal(i + 1), r => r.At(0, 28, MarkSize, MarkSize)));
             daily.dayMarks[i] = DayMark(game, marks, "dailyDayCircle" + StoreKeys.Decimal(i + 1), "dailyDayMark" + StoreKeys.Decimal(i + 1), MarkSize, 6,
                 Look.Light.WithAlpha(0.12f), Look.Light.WithAlpha(0.6f));
         }
         daily.shareButton = Look.Button(view, "dailyShareBtn", "Share", column.Item(76, cross: 260, align: Align.Start, before: 20), ButtonStyle.Primary,
-            Look.Ui(game, "share"), 30).Bind(daily.OnDailyShare);
+            Look.Ui(game, "share"), Look.Type.Button).Bind(daily.OnDailyShare);
         return view;
     }
 }

@@ -30,11 +30,11 @@ public static partial class MainMenuScene
             "Under the answer: until you type on a keyboard, or always.", settings.OnLettersClick);
 
         var folder = card.Child("dataFolderRow", rows.Item(RowH));
-        Look.Label(folder, "dataFolderName", "Data folder", r => r.At(0, 0, 260, 34), 26, Look.Ink, bold: true, align: HAlign.Left);
-        settings.dataFolderText = Look.Label(folder, "dataFolderText", game.DataDir, r => r.At(0, 34, 640, 28), 19, Look.InkSoft, align: HAlign.Left);
-        Look.Button(folder, "openDataFolder", "Open folder", r => r.At(SettingsW - ControlsRight - 250, ControlTop, 250, ControlH), ButtonStyle.Secondary, fontSize: 26)
+        Look.Label(folder, "dataFolderName", "Data folder", r => r.At(0, 0, 260, 34), Look.Type.Lead, Look.Ink, bold: true, align: HAlign.Left);
+        settings.dataFolderText = Look.Label(folder, "dataFolderText", game.DataDir, r => r.At(0, 34, 640, 28), Look.Type.Small, Look.InkSoft, align: HAlign.Left);
+        Look.Button(folder, "openDataFolder", "Open folder", r => r.At(SettingsW - ControlsRight - 250, ControlTop, 250, ControlH), ButtonStyle.Secondary, fontSize: Look.Type.Lead)
             .Bind(settings.OnOpenDataFolder);
-        settings.statusText = Look.Label(card, "settingsStatus", "", rows.Item(StatusH, before: -4), 20, Look.InkSoft);
+        settings.statusText = Look.Label(card, "settingsStatus", "", rows.Item(StatusH, before: -4), Look.Type.Small, Look.InkSoft);
 
         Look.Keys(panel, () => panel.Find("musicUp")?.GetComponent<Button>());
         panel.AddComponent(settings);
@@ -46,9 +46,9 @@ public static partial class MainMenuScene
     {
         var row = RowStart(card, rows, name, title, line);
         var steps = Layout.Row(row.Child(name + "Steps", r => r.Stretch()), gap: 12, justify: Justify.End, align: Align.Center);
-        Look.Button(steps.Object, name + "Down", "-", steps.Item(StepW, cross: ControlH), ButtonStyle.Secondary, fontSize: 36).Bind(down);
-        var value = Look.Label(steps.Object, name + "Value", "100%", steps.Item(110), 30, Look.Ink, bold: true);
-        Look.Button(steps.Object, name + "Up", "+", steps.Item(StepW, cross: ControlH), ButtonStyle.Secondary, fontSize: 36).Bind(up);
+        Look.Button(steps.Object, name + "Down", "-", steps.Item(StepW, cross: ControlH), ButtonStyle.Secondary, fontSize: Look.Type.Heading).Bind(down);
+        var value = Look.Label(steps.Object, name + "Value", "100%", steps.Item(110), Look.Type.Button, Look.Ink, bold: true);
+        Look.Button(steps.Object, name + "Up", "+", steps.Item(StepW, cross: ControlH), ButtonStyle.Secondary, fontSize: Look.Type.Heading).Bind(up);
         return value;
     }
 
@@ -56,7 +56,7 @@ public static partial class MainMenuScene
     private static (Button Toggle, Text Line) Toggle(GameObject card, Layout rows, string name, string title, string line, Action click)
     {
         var row = RowStart(card, rows, name, title, line);
-        var toggle = Look.Button(row, name + "Toggle", "Off", r => r.At(SettingsW - ControlsRight - 160, ControlTop, 160, ControlH), ButtonStyle.Light, fontSize: 28)
+        var toggle = Look.Button(row, name + "Toggle", "Off", r => r.At(SettingsW - ControlsRight - 160, ControlTop, 160, ControlH), ButtonStyle.Light, fontSize: Look.Type.Control)
             .Bind(click);
         return (toggle, row.Find(name + "Line")!.GetComponent<Text>()!);
     }
@@ -64,8 +64,8 @@ public static partial class MainMenuScene
     private static GameObject RowStart(GameObject card, Layout rows, string name, string title, string line)
     {
         var row = card.Child(name + "Row", rows.Item(RowH));
-        Look.Label(row, name + "Name", title, r => r.At(0, 0, NameW, 34), 26, Look.Ink, bold: true, align: HAlign.Left);
-        Look.Label(row, name + "Line", line, r => r.At(0, 34, 560, 28), 19, Look.InkSoft, align: HAlign.Left);
+        Look.Label(row, name + "Name", title, r => r.At(0, 0, NameW, 34), Look.Type.Lead, Look.Ink, bold: true, align: HAlign.Left);
+        Look.Label(row, name + "Line", line, r => r.At(0, 34, 560, 28), Look.Type.Small, Look.InkSoft, align: HAlign.Left);
         return row;
     }
 }

@@ -25,9 +25,9 @@ public static partial class MainMenuScene
         stats.numberOfUnsolvedLogoCount = Tile(game, bottom, "numberOfUnsolvedLogoCount", "Unsolved", "mystery");
 
         var reset = Look.Button(panel, "ResetBtn", "Reset all progress", column.Item(76, cross: 380, before: 14), ButtonStyle.Danger,
-            Look.Ui(game, "reset"), 28);
+            Look.Ui(game, "reset"), Look.Type.Control);
         reset.Object.AddComponent(new AudioSource { Clip = "click" });
-        Look.Label(panel, "resetLine", "Wipes every level, score and statistic at once.", column.Item(34, cross: 1080, before: 6), 19,
+        Look.Label(panel, "resetLine", "Wipes every level, score and statistic at once.", column.Item(34, cross: 1080, before: 6), Look.Type.Small,
             Look.Light.WithAlpha(0.75f));
         stats.ResetBtn = reset.Object;
         reset.Bind(stats.OnResetClick);
@@ -40,8 +40,8 @@ public static partial class MainMenuScene
     {
         var tile = Look.Panel(row.Object, name + "Tile", row.Item(TileW));
         Look.Icon(game, tile, name + "Icon", icon, r => r.At(18, 16, 48, 48));
-        var number = Look.Label(tile, name, "0", r => r.At(70, 24, TileW - 140, 84), 58, Look.Ink, bold: true);
-        Look.Label(tile, name + "Caption", caption, r => r.At(10, 118, TileW - 20, 44), 24, Look.InkSoft, bold: true);
+        var number = Look.Label(tile, name, "0", r => r.At(70, 24, TileW - 140, 84), Look.Type.Figure, Look.Ink, bold: true);
+        Look.Label(tile, name + "Caption", caption, r => r.At(10, 118, TileW - 20, 44), Look.Type.Label, Look.InkSoft, bold: true);
         return number;
     }
 }

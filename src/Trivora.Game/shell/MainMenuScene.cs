@@ -65,7 +65,7 @@ public static partial class MainMenuScene
         // The speaker beside the way out, in the corner the internet notice keeps clear of.
         Look.SoundButton(game, panel, r => r.At(90, 12, 60, 60), menu.btnClickSound);
         // The version in the corner, for a player in full screen (the window's title has it too).
-        Look.Label(panel, "versionText", "v" + AppInfo.Version, r => r.At(1080, 16, 180, 30), 20, Look.Light.WithAlpha(0.8f), align: HAlign.Right);
+        Look.Label(panel, "versionText", "v" + AppInfo.Version, r => r.At(1080, 16, 180, 30), Look.Type.Small, Look.Light.WithAlpha(0.8f), align: HAlign.Right);
 
         // One centred column: the title, the solved count, the big buttons, the small ones, the links.
         var column = Layout.Column(panel, padding: new Edges(0, MenuTop, 0, 0), align: Align.Center);
@@ -74,8 +74,8 @@ public static partial class MainMenuScene
         var total = Look.Panel(panel, "totalPill", column.Item(56, cross: 340, before: 8), Look.Card, 28);
         var pill = Layout.Row(total, padding: new Edges(18, 0, 0, 0), align: Align.Center);
         Look.Icon(game, total, "totalIcon", "solved", pill.Item(36, cross: 36));
-        Look.Label(total, "totalCaption", "Solved", pill.Item(106, before: 10), 24, Look.InkSoft, bold: true, align: HAlign.Left);
-        menu.totalCount = Look.Label(total, "totalCount", "0 / 225", pill.Item(146), 30, Look.Ink, bold: true, align: HAlign.Right);
+        Look.Label(total, "totalCaption", "Solved", pill.Item(106, before: 10), Look.Type.Label, Look.InkSoft, bold: true, align: HAlign.Left);
+        menu.totalCount = Look.Label(total, "totalCount", "0 / 225", pill.Item(146), Look.Type.Button, Look.Ink, bold: true, align: HAlign.Right);
 
         // Back from a panel the focus is on the button that opened it, even when a play scene came between.
         Look.Keys(panel, () => panel.Find(menu.ReturnOpener ?? "playButton")?.GetComponent<Button>()).Remember = true;
@@ -87,7 +87,7 @@ public static partial class MainMenuScene
         ];
         var bigRow = Layout.Row(panel.Child("bigButtons", column.Item(BigH, before: 24)), gap: BigGap, justify: Justify.Center);
         foreach (var (name, label, icon, style, handler) in big)
-            Look.Button(bigRow.Object, name, label, bigRow.Item(BigW), style, Look.Ui(game, icon), 40).Bind(handler);
+            Look.Button(bigRow.Object, name, label, bigRow.Item(BigW), style, Look.Ui(game, icon), Look.Type.Big).Bind(handler);
 
         (string Name, string Label, string Icon, Action Handler)[] small =
         [
@@ -98,10 +98,10 @@ public static partial class MainMenuScene
         ];
         var smallRow = Layout.Row(panel.Child("smallButtons", column.Item(SmallH, before: 30)), gap: SmallGap, justify: Justify.Center);
         foreach (var (name, label, icon, handler) in small)
-            Look.Button(smallRow.Object, name, label, smallRow.Item(SmallW), ButtonStyle.Light, Look.Ui(game, icon), 25).Bind(handler);
+            Look.Button(smallRow.Object, name, label, smallRow.Item(SmallW), ButtonStyle.Light, Look.Ui(game, icon), Look.Type.Label).Bind(handler);
 
-        Look.Button(panel, "creditsButton", "Credits", r => r.At(1082, 636, 170, 56), ButtonStyle.Light, fontSize: 24).Bind(menu.OnCreditsClick);
-        Look.Button(panel, "settingsButton", "Settings", r => r.At(28, 636, 170, 56), ButtonStyle.Light, fontSize: 24).Bind(menu.OnSettingsClick);
+        Look.Button(panel, "creditsButton", "Credits", r => r.At(1082, 636, 170, 56), ButtonStyle.Light, fontSize: Look.Type.Label).Bind(menu.OnCreditsClick);
+        Look.Button(panel, "settingsButton", "Settings", r => r.At(28, 636, 170, 56), ButtonStyle.Light, fontSize: Look.Type.Label).Bind(menu.OnSettingsClick);
 
         // The rate button and the social links, centred on this row; over the panel, the note that a page did not open.
         var row = panel.Child("socialRow", column.Item(70, cross: 520, before: 26));
@@ -129,8 +129,8 @@ public static partial class MainMenuScene
         panel.SetActive(false);
         Look.BackButton(game, panel, name + "Back").Bind(back);
         var header = Layout.Column(panel.Child(name + "Header", r => r.Stretch()), padding: new Edges(0, HeaderTop, 0, 0), align: Align.Center);
-        Look.Label(header.Object, name + "Title", title, header.Item(52, cross: HeaderWidth), 42, Look.Light, bold: true);
-        Look.Label(header.Object, name + "Line", line, header.Item(32, cross: HeaderWidth, before: -2), 22, Look.Light.WithAlpha(0.8f));
+        Look.Label(header.Object, name + "Title", title, header.Item(52, cross: HeaderWidth), Look.Type.Title, Look.Light, bold: true);
+        Look.Label(header.Object, name + "Line", line, header.Item(32, cross: HeaderWidth, before: -2), Look.Type.Body, Look.Light.WithAlpha(0.8f));
         return panel;
     }
 

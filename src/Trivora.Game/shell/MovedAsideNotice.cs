@@ -23,7 +23,7 @@ public static class MovedAsideNotice
         var (notice, ok) = Look.Notice(game, panel, Name, r => r.At(18, 86, W, H), "reset", "Progress file unreadable",
             "The game could not read your saved progress, so it started afresh. The file is kept as it was, in the game's data folder, as:",
             "movedAsideOk");
-        var name = Look.Label(notice, "movedAsideName", "", r => r.At(18, H - 84, W - 36, 28), 16, Look.Ink, bold: true, align: HAlign.Left);
+        var name = Look.Label(notice, "movedAsideName", "", r => r.At(18, H - 84, W - 36, 28), Look.Type.Fine, Look.Ink, bold: true, align: HAlign.Left);
         var watch = panel.Child(Name + "Watch", r => r.At(0, 0, 0, 0)).AddComponent(new MovedAsideNoticeScript
         {
             notice = notice, fileName = name, clickSound = clickSound,

@@ -34,7 +34,7 @@ public sealed class PadHint : Behaviour
 public sealed class GlyphLine : Widget
 {
     public string Line { get; set; } = "";
-    public float FontSize { get; set; } = 20;
+    public float FontSize { get; set; } = Look.Type.Small;
     public Color Color { get; set; } = Look.Light;
 
     public override void Draw(IRenderer r, RectF rect, float scale)

@@ -20,7 +20,7 @@ public sealed class PadNote : Behaviour
     {
         var note = game.ClientLayer.Root.Child(Name, r => r.At((Engine.CanvasWidth - 380) / 2f, 10, 380, 44));
         note.AddComponent(new Image { Tint = Look.Ink.WithAlpha(0.88f), CornerRadius = 22, Outline = Look.Gold, OutlineWidth = 2, RaycastTarget = false });
-        var text = Look.Label(note, Name + "Text", "", r => r.Stretch(4), 20, Look.Light, bold: true);
+        var text = Look.Label(note, Name + "Text", "", r => r.Stretch(4), Look.Type.Small, Look.Light, bold: true);
         note.SetActive(false);
         game.ClientLayer.Root.Child(Name + "Watch", r => r.At(0, 0, 0, 0)).AddComponent(new PadNote { note = note, text = text });
     }

@@ -19,10 +19,10 @@ public static class SaveNotice
         card.Outline = Look.Gold;
         card.OutlineWidth = 3;
         Look.Icon(game, notice, Name + "Icon", "lock", r => r.At(12, 9, 38, 38));
-        var title = Look.Label(notice, Name + "Title", "Progress cannot be saved", r => r.At(62, 5, 430, 26), 20, Look.Ink, bold: true, align: HAlign.Left);
-        var text = Look.Label(notice, Name + "Text", "Play on: what you do now may be lost when the game closes.", r => r.At(62, 30, 430, 21), 15,
+        var title = Look.Label(notice, Name + "Title", "Progress cannot be saved", r => r.At(62, 5, 430, 26), Look.Type.Small, Look.Ink, bold: true, align: HAlign.Left);
+        var text = Look.Label(notice, Name + "Text", "Play on: what you do now may be lost when the game closes.", r => r.At(62, 30, 430, 21), Look.Type.Fine,
             Look.InkSoft, align: HAlign.Left);
-        var ok = Look.Button(notice, Name + "Ok", "OK", r => r.At(600 - 96, 9, 84, 38), ButtonStyle.Primary, fontSize: 20);
+        var ok = Look.Button(notice, Name + "Ok", "OK", r => r.At(600 - 96, 9, 84, 38), ButtonStyle.Primary, fontSize: Look.Type.Small);
         notice.SetActive(false);
         var click = Look.Sound(notice, Name + "Click", "click");
         var watch = game.ClientLayer.Root.Child(Name + "Watch", r => r.At(0, 0, 0, 0));

@@ -34,23 +34,23 @@ public static class SplashScene
         Look.Background(root);
         var glow = root.Child("openingMark", Spots.Mark.Place);
         glow.AddComponent(new Image { Tint = Look.Gold.WithAlpha(0.18f), CornerRadius = 999 });
-        Look.Label(glow, "openingDot", "?", r => r.Stretch(), 70, Look.Gold.WithAlpha(0.9f), bold: true);
+        Look.Label(glow, "openingDot", "?", r => r.Stretch(), Look.Type.Display, Look.Gold.WithAlpha(0.9f), bold: true);
 
         var brought = Card(root, "brought", Color.Hex("#1E1B3F"));
-        Look.Label(brought, "broughtText", "brought to you by", Spots.Brought.Place, 44, Look.Light.WithAlpha(0.85f));
+        Look.Label(brought, "broughtText", "brought to you by", Spots.Brought.Place, Look.Type.Headline, Look.Light.WithAlpha(0.85f));
 
         var company = Card(root, "myCompany", Look.Card);
         Look.Icon(game, company, "studioArt", "studio", Spots.StudioArt.Place);
-        Look.Label(company, "studioName", "Zendric Studio", Spots.StudioName.Place, 48, Look.Ink, bold: true);
+        Look.Label(company, "studioName", "Zendric Studio", Spots.StudioName.Place, Look.Type.Headline, Look.Ink, bold: true);
 
         var logo = Card(root, "myLogo", null);
         Look.Background(logo, "logoBackground");
         Look.Icon(game, logo, "titleArt", "title", Spots.TitleArt.Place);
-        Look.Label(logo, "tagline", "Name the picture. Beat the quiz.", Spots.Tagline.Place, 34, Look.Gold, bold: true);
+        Look.Label(logo, "tagline", "Name the picture. Beat the quiz.", Spots.Tagline.Place, Look.Type.Heading, Look.Gold, bold: true);
 
         var develop = Card(root, "develop", Color.Hex("#1E1B3F"));
-        Look.Label(develop, "developText", "developed by", Spots.DevelopedBy.Place, 40, Look.Light.WithAlpha(0.8f));
-        Look.Label(develop, "developName", "the Zendric Studio team", Spots.DevelopName.Place, 52, Look.Gold, bold: true);
+        Look.Label(develop, "developText", "developed by", Spots.DevelopedBy.Place, Look.Type.Big, Look.Light.WithAlpha(0.8f));
+        Look.Label(develop, "developName", "the Zendric Studio team", Spots.DevelopName.Place, Look.Type.Banner, Look.Gold, bold: true);
 
         var controller = root.Child("SplashController", r => r.At(0, 0, 0, 0));
         // The jingle waits, disabled, until the studio card appears.

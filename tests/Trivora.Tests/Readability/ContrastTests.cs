@@ -22,15 +22,10 @@ public class ContrastTests
     }
 
     [Theory]
-    [InlineData(Scenes.StartUp)]
-    [InlineData(Scenes.MainMenu)]
-    [InlineData(Scenes.GamePlay)]
-    [InlineData(Scenes.LearnGamePlay)]
-    [InlineData(Scenes.Hotseat)]
+    [MemberData(nameof(EveryScreen.Scenes), MemberType = typeof(EveryScreen))]
     public void Every_text_of_a_screen_reads_against_what_it_is_drawn_on(string scene)
     {
-        using var game = TestGame.Create(scene, s => { s.SetInt("Level", 1); s.SetInt("LearnLevel", 1); s.SetInt("HotSeat", 1); });
-        game.Wait(1);
+        using var game = EveryScreen.Open(scene);
         AssertReadable(game.Scene, game.Engine.ClientLayer);
     }
 

@@ -21,8 +21,8 @@ internal static class HouseAdViews
         badge.AddComponent(new Image { Tint = Color.White, CornerRadius = 12, Outline = ad.Accent, OutlineWidth = 3, RaycastTarget = false });
         Icon(client, badge, "bannerIcon", ad.Icon, r => r.Stretch(6));
         var words = Layout.Column(strip.Child("bannerWords", row.Item(470, before: 12)), padding: new Edges(0, 5, 0, 0));
-        Look.Label(words.Object, "bannerHeadline", ad.Headline, words.Item(26), 20, Look.Ink, bold: true, align: HAlign.Left);
-        Look.Label(words.Object, "bannerTagline", ad.Tagline, words.Item(21, before: -1), 15, Look.InkSoft, align: HAlign.Left);
+        Look.Label(words.Object, "bannerHeadline", ad.Headline, words.Item(26), Look.Type.Small, Look.Ink, bold: true, align: HAlign.Left);
+        Look.Label(words.Object, "bannerTagline", ad.Tagline, words.Item(21, before: -1), Look.Type.Fine, Look.InkSoft, align: HAlign.Left);
         AdTag(strip, row.Item(40, cross: 24, before: 14));
         // The pointer may click an ad; the keyboard's focus never rests on one.
         strip.AddComponent(new Button { Focusable = false });
@@ -33,11 +33,11 @@ internal static class HouseAdViews
     {
         var (overlay, card) = Modal(client, "interstitialAd", 820, 520);
         AdTag(card, r => r.At(28, 26, 44, 26));
-        Look.Label(card, "interstitialSponsor", "Sponsored by Zendric Studio", r => r.At(84, 22, 500, 34), 22, Look.InkSoft, align: HAlign.Left);
+        Look.Label(card, "interstitialSponsor", "Sponsored by Zendric Studio", r => r.At(84, 22, 500, 34), Look.Type.Body, Look.InkSoft, align: HAlign.Left);
         var close = CloseButton(client, card, "interstitialClose", r => r.At(820 - 76, 16, 60, 60));
         var column = Layout.Column(card, padding: new Edges(30, 92, 30, 0));
         var body = Creative(client, card, "interstitialBody", ad, column.Item(330));
-        Look.Label(card, "interstitialFooter", "Close the ad to return to your game.", column.Item(50, before: 18), 22, Look.InkSoft);
+        Look.Label(card, "interstitialFooter", "Close the ad to return to your game.", column.Item(50, before: 18), Look.Type.Body, Look.InkSoft);
         Look.Keys(overlay, () => close);
         return new FullScreenView(overlay, body, close);
     }
@@ -46,7 +46,7 @@ internal static class HouseAdViews
     {
         var (overlay, card) = Modal(client, "videoAd", 880, 580);
         AdTag(card, r => r.At(28, 26, 44, 26));
-        Look.Label(card, "videoTitle", "Watch the video to earn your reward", r => r.At(84, 20, 700, 38), 26, Look.Ink, bold: true, align: HAlign.Left);
+        Look.Label(card, "videoTitle", "Watch the video to earn your reward", r => r.At(84, 20, 700, 38), Look.Type.Lead, Look.Ink, bold: true, align: HAlign.Left);
         // Under the title: the creative, the progress track, the countdown, then the hint beside the close button.
         var column = Layout.Column(card, padding: new Edges(30, 80, 30, 0));
         var body = Creative(client, card, "videoBody", ad, column.Item(300));
@@ -54,10 +54,10 @@ internal static class HouseAdViews
         track.AddComponent(new Image { Tint = Look.CardEdge, CornerRadius = 11, RaycastTarget = false });
         var fill = track.Child("videoProgress", r => r.Stretch());
         fill.AddComponent(new Image { Tint = Look.Gold, CornerRadius = 11, RaycastTarget = false });
-        var status = Look.Label(card, "videoStatus", "", column.Item(40, before: 12), 26, Look.Ink, bold: true);
+        var status = Look.Label(card, "videoStatus", "", column.Item(40, before: 12), Look.Type.Lead, Look.Ink, bold: true);
         var bottom = Layout.Row(card.Child("videoBottom", column.Item(64, before: 16)), justify: Justify.End);
-        var hint = Look.Label(bottom.Object, "videoHint", "Leaving early (Esc) gives no reward", r => r.At(0, 8, 500, 50), 20, Look.InkSoft, align: HAlign.Left);
-        var close = Look.Button(bottom.Object, "videoClose", "Close", bottom.Item(220), ButtonStyle.Success, fontSize: 28);
+        var hint = Look.Label(bottom.Object, "videoHint", "Leaving early (Esc) gives no reward", r => r.At(0, 8, 500, 50), Look.Type.Small, Look.InkSoft, align: HAlign.Left);
+        var close = Look.Button(bottom.Object, "videoClose", "Close", bottom.Item(220), ButtonStyle.Success, fontSize: Look.Type.Control);
         Look.Keys(overlay, () => close);
         return new VideoView(overlay, body, close, fill, status, hint, body.Object.Find("videoBodyIconBack")!);
     }
@@ -129,9 +129,9 @@ internal static class HouseAdViews
         Icon(client, back, name + "Icon", ad.Icon, r => r.Stretch(26));
         // Headline and tagline meet just below the middle, however many lines the headline takes.
         var words = Layout.Column(body.Child(name + "Words", row.Share(before: 30)), gap: 16, padding: new Edges(0, 24, 0, 24));
-        var headline = Look.Label(words.Object, name + "Headline", ad.Headline, words.Item(size.Y / 2), 38, Look.LabelOn(ad.Accent), bold: true, align: HAlign.Left, wrap: true);
+        var headline = Look.Label(words.Object, name + "Headline", ad.Headline, words.Item(size.Y / 2), Look.Type.Big, Look.LabelOn(ad.Accent), bold: true, align: HAlign.Left, wrap: true);
         headline.VerticalAlign = VAlign.Bottom;
-        var tagline = Look.Label(words.Object, name + "Tagline", ad.Tagline, words.Share(), 26, Look.LabelOn(ad.Accent), align: HAlign.Left, wrap: true);
+        var tagline = Look.Label(words.Object, name + "Tagline", ad.Tagline, words.Share(), Look.Type.Lead, Look.LabelOn(ad.Accent), align: HAlign.Left, wrap: true);
         tagline.VerticalAlign = VAlign.Top;
         return body.AddComponent(new Button { Focusable = false });
     }
@@ -147,7 +147,7 @@ internal static class HouseAdViews
     {
         var tag = parent.Child("adTag", layout);
         tag.AddComponent(new Image { Tint = Look.Gold, CornerRadius = 8, RaycastTarget = false });
-        tag.AddComponent(new Text { Value = "Ad", FontSize = 17, Bold = true, Color = Look.Ink });
+        tag.AddComponent(new Text { Value = "Ad", FontSize = Look.Type.Caption, Bold = true, Color = Look.Ink });
     }
 
     private static Button CloseButton(HouseAdsClient client, GameObject parent, string name, Action<RectTransform> layout)

@@ -55,8 +55,8 @@ public sealed partial class LocalGameService
     private void Header(GameObject card, string icon, string title, string subtitle)
     {
         Look.Icon(Engine, card, "serviceIcon", icon, r => r.At(28, 18, 64, 64));
-        Look.Label(card, "serviceTitle", title, r => r.At(108, 14, 800, 44), 36, Look.Ink, bold: true, align: HAlign.Left);
-        Look.Label(card, "serviceSubtitle", subtitle, r => r.At(108, 56, 900, 28), 21, Look.InkSoft, align: HAlign.Left);
+        Look.Label(card, "serviceTitle", title, r => r.At(108, 14, 800, 44), Look.Type.Heading, Look.Ink, bold: true, align: HAlign.Left);
+        Look.Label(card, "serviceSubtitle", subtitle, r => r.At(108, 56, 900, 28), Look.Type.Body, Look.InkSoft, align: HAlign.Left);
     }
 
     private void BuildAchievements(GameObject card)
@@ -77,10 +77,10 @@ public sealed partial class LocalGameService
             row.GetComponent<Image>()!.Shadow = 0;
             // A tick or a lock, so the state never rests on colour alone.
             Look.Icon(Engine, row, "achievementMark" + n, open ? "solved" : "lock", r => r.At(8, 6, 36, 36));
-            Look.Label(row, "achievementName" + n, entry.Name, r => r.At(54, 3, 330, 24), 20,
+            Look.Label(row, "achievementName" + n, entry.Name, r => r.At(54, 3, 330, 24), Look.Type.Small,
                 open ? Look.Ink : Look.InkSoft, bold: true, align: HAlign.Left);
-            Look.Label(row, "achievementText" + n, entry.Description, r => r.At(54, 25, 330, 20), 16, Look.InkSoft, align: HAlign.Left);
-            Look.Label(row, "achievementState" + n, open ? UnlockedLine(n) : "Locked", r => r.At(380, 0, 156, 48), 17,
+            Look.Label(row, "achievementText" + n, entry.Description, r => r.At(54, 25, 330, 20), Look.Type.Fine, Look.InkSoft, align: HAlign.Left);
+            Look.Label(row, "achievementState" + n, open ? UnlockedLine(n) : "Locked", r => r.At(380, 0, 156, 48), Look.Type.Caption,
                 open ? Look.Success.Darker(0.2f) : Look.InkSoft, bold: open, align: HAlign.Right);
         }
     }
@@ -96,7 +96,7 @@ public sealed partial class LocalGameService
         if (leaderboardId != Ids.leaderboard_quiz_total_completed)
         {
             Header(card, "leaderboard", "Leaderboard", ProfileLine());
-            Look.Label(card, "serviceEmpty", "This leaderboard does not exist.", r => r.At(0, 260, 1180, 60), 30, Look.InkSoft);
+            Look.Label(card, "serviceEmpty", "This leaderboard does not exist.", r => r.At(0, 260, 1180, 60), Look.Type.Button, Look.InkSoft);
             return;
         }
         Header(card, "leaderboard", "Leaderboard", "Pictures solved, best of each player · " + ProfileLine());
@@ -113,16 +113,16 @@ public sealed partial class LocalGameService
             row.GetComponent<Image>()!.Shadow = 0;
             var badge = Look.Panel(row, "rankBadge" + (i + 1), r => r.At(10, 8, 48, 48), i == 0 ? Look.Gold : Look.Card, 999);
             badge.GetComponent<Image>()!.Shadow = 0;
-            Look.Label(badge, "rankNumber" + (i + 1), (i + 1).ToString(CultureInfo.InvariantCulture), r => r.Stretch(), 24, Look.Ink, bold: true);
-            Look.Label(row, "rankName" + (i + 1), mine ? name + " (this computer)" : name, r => r.At(78, 0, 460, 64), 26,
+            Look.Label(badge, "rankNumber" + (i + 1), (i + 1).ToString(CultureInfo.InvariantCulture), r => r.Stretch(), Look.Type.Label, Look.Ink, bold: true);
+            Look.Label(row, "rankName" + (i + 1), mine ? name + " (this computer)" : name, r => r.At(78, 0, 460, 64), Look.Type.Lead,
                 Look.Ink, bold: mine, align: HAlign.Left);
             Look.Label(row, "rankScore" + (i + 1), score is { } s ? s.ToString(CultureInfo.InvariantCulture) : "—",
-                r => r.At(560, 0, 176, 64), 28, Look.Ink, bold: true, align: HAlign.Right);
+                r => r.At(560, 0, 176, 64), Look.Type.Control, Look.Ink, bold: true, align: HAlign.Right);
         }
         Look.Label(card, "serviceFooter", IsSignedIn
                 ? "Scores are kept on this computer. Solve more pictures to climb the board."
                 : "Not signed in: your score is not posted. It is sent the next time you sign in.",
-            r => r.At(0, 556, 1180, 40), 20, Look.InkSoft);
+            r => r.At(0, 556, 1180, 40), Look.Type.Small, Look.InkSoft);
     }
 
     private string ProfileLine() => IsSignedIn ? "signed in as " + Record.Player : "not signed in";
@@ -136,8 +136,8 @@ public sealed partial class LocalGameService
         toast.GetComponent<Image>()!.RaycastTarget = false;
         Look.Icon(Engine, toast, "serviceToastIcon", "achievements", r => r.At(10, 8, 48, 48));
         var more = toastNames.Count > 1 ? $"  +{toastNames.Count - 1} more" : "";
-        Look.Label(toast, "serviceToastTitle", "Achievement unlocked" + more, r => r.At(68, 6, 244, 22), 17, Look.Gold, bold: true, align: HAlign.Left);
-        Look.Label(toast, "serviceToastName", toastNames[0], r => r.At(68, 28, 244, 30), 22, Look.Light, bold: true, align: HAlign.Left);
+        Look.Label(toast, "serviceToastTitle", "Achievement unlocked" + more, r => r.At(68, 6, 244, 22), Look.Type.Caption, Look.Gold, bold: true, align: HAlign.Left);
+        Look.Label(toast, "serviceToastName", toastNames[0], r => r.At(68, 28, 244, 30), Look.Type.Body, Look.Light, bold: true, align: HAlign.Left);
         Layer.GetComponent<LocalGameServiceDriver>()!.StartToast(HideToast(toast));
     }
 

@@ -33,8 +33,8 @@ internal sealed class ShareSheetView
         // Like a phone's chooser, the back key closes the sheet (and goes no further).
         overlay.AddComponent(new CloseOnBack(sheet.CloseShare));
         Look.Icon(game, card, "shareSheetIcon", "share", r => r.At(36, 26, 52, 52));
-        Look.Label(card, "shareSheetTitle", "Share", r => r.At(102, 24, 500, 56), 40, bold: true, align: HAlign.Left);
-        var hint = Look.Label(card, "shareSheetHint", ScreenHint, r => r.At(102, 76, 600, 30), 22, Look.InkSoft, align: HAlign.Left);
+        Look.Label(card, "shareSheetTitle", "Share", r => r.At(102, 24, 500, 56), Look.Type.Big, bold: true, align: HAlign.Left);
+        var hint = Look.Label(card, "shareSheetHint", ScreenHint, r => r.At(102, 76, 600, 30), Look.Type.Body, Look.InkSoft, align: HAlign.Left);
 
         // Under the title: the screenshot beside the subject and message, the status line, the three buttons.
         var column = Layout.Column(card, padding: new Edges(36, 124, 36, 0));
@@ -44,22 +44,22 @@ internal sealed class ShareSheetView
         var shot = frame.Child("shareSheetImage", r => r.Stretch(8)).AddComponent(new Image { FillWhenEmpty = false, RaycastTarget = false });
 
         var text = Layout.Column(body.Object.Child("shareSheetText", body.Share()));
-        Look.Label(text.Object, "shareSheetSubjectCaption", "SUBJECT", text.Item(26), 18, Look.InkSoft, bold: true, align: HAlign.Left);
-        var subject = Look.Label(text.Object, "shareSheetSubject", "", text.Item(40), 28, bold: true, align: HAlign.Left);
-        Look.Label(text.Object, "shareSheetMessageCaption", "MESSAGE", text.Item(26, before: 16), 18, Look.InkSoft, bold: true, align: HAlign.Left);
+        Look.Label(text.Object, "shareSheetSubjectCaption", "SUBJECT", text.Item(26), Look.Type.Caption, Look.InkSoft, bold: true, align: HAlign.Left);
+        var subject = Look.Label(text.Object, "shareSheetSubject", "", text.Item(40), Look.Type.Control, bold: true, align: HAlign.Left);
+        Look.Label(text.Object, "shareSheetMessageCaption", "MESSAGE", text.Item(26, before: 16), Look.Type.Caption, Look.InkSoft, bold: true, align: HAlign.Left);
         var box = text.Object.Child("shareSheetMessageBox", text.Item(186, before: 2));
         box.AddComponent(new Image { Tint = Look.Light, CornerRadius = 14, Outline = Look.CardEdge });
-        var message = Look.Label(box, "shareSheetMessage", "", r => r.Stretch(14), 21, Look.Ink, align: HAlign.Left, wrap: true);
+        var message = Look.Label(box, "shareSheetMessage", "", r => r.Stretch(14), Look.Type.Body, Look.Ink, align: HAlign.Left, wrap: true);
         message.VerticalAlign = VAlign.Top;
 
-        var status = Look.Label(card, "shareSheetStatus", "", column.Item(40, before: 16), 22, Look.SuccessText, bold: true);
+        var status = Look.Label(card, "shareSheetStatus", "", column.Item(40, before: 16), Look.Type.Body, Look.SuccessText, bold: true);
         // A long folder's path is made smaller to fit, never cut.
         status.Overflow = TextOverflow.Shrink;
 
         var buttons = Layout.Row(card.Child("shareSheetButtons", column.Item(80, before: 14)), gap: 19);
-        Look.Button(buttons.Object, "shareSheetCopy", "Copy text", buttons.Share(), ButtonStyle.Secondary, fontSize: 28).Bind(sheet.CopyShareText);
-        var open = Look.Button(buttons.Object, "shareSheetOpen", "Open picture", buttons.Share(), ButtonStyle.Primary, fontSize: 28).Bind(sheet.OpenShareImage);
-        var close = Look.Button(buttons.Object, "shareSheetClose", "Close", buttons.Share(), ButtonStyle.Light, fontSize: 28).Bind(sheet.CloseShare);
+        Look.Button(buttons.Object, "shareSheetCopy", "Copy text", buttons.Share(), ButtonStyle.Secondary, fontSize: Look.Type.Control).Bind(sheet.CopyShareText);
+        var open = Look.Button(buttons.Object, "shareSheetOpen", "Open picture", buttons.Share(), ButtonStyle.Primary, fontSize: Look.Type.Control).Bind(sheet.OpenShareImage);
+        var close = Look.Button(buttons.Object, "shareSheetClose", "Close", buttons.Share(), ButtonStyle.Light, fontSize: Look.Type.Control).Bind(sheet.CloseShare);
         // A cream button on the cream card needs an edge to be seen.
         var face = close.Object.GetComponent<Image>()!;
         face.Outline = Look.CardEdge;
