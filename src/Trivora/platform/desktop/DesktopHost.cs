@@ -31,6 +31,7 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     {
         this.options = options;
         this.log = log;
+        NativeHeap.Settle();
         window = new SdlWindow(log);
         pads = new SdlPads(log);
         input = new SdlInput(pads);
@@ -117,7 +118,18 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
             game.Update(frame, dt);
             bool drawn = Draw(game);
             game.EndFrame();
-            if (game.Scene != scene) pictures.NextScreen();
+            if (game.Scene != scene)
+            {
+                pictures.NextScreen();
+                framesInScene = 0;
+            }
+            // Half a second into a screen its pictures are made and it stands still: what the last
+            // screen left behind is collected, and the memory it took goes back to the system.
+            else if (++framesInScene == SettledFrames)
+            {
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                NativeHeap.Trim();
+            }
             window.TextInput(game.TypingTarget() != null);
             if (first)
             {
@@ -185,6 +197,9 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
         return true;
     }
 
+    private const int SettledFrames = 30;
+    private int framesInScene;
+
     private int sceneFrames;
     private double sceneSlowest;
     private long loadStart;
@@ -200,6 +215,8 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
         if (game.Scene != before && game.Scene != null)
         {
             (sceneFrames, sceneSlowest, loadStart) = (1, 0, frameStart);
+            if (log.Level <= LogLevel.Debug)
+                log.Debug($"memory: {GC.GetTotalMemory(false) / 1048576.0:F1} MB managed, {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F1} MB committed for it");
             return;
         }
         if (sceneFrames == 0) return;

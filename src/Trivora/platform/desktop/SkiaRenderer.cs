@@ -25,9 +25,14 @@ internal sealed class SkiaRenderer : IRenderer, IDisposable
 
     public SkiaRenderer(SkiaText text, PictureImages pictures)
     {
+        // Skia keeps what it worked out (the shadows' blurred masks, above all) in a cache of 32 MB
+        // by default, which a few screens fill: a screen's worth is enough.
+        SKGraphics.SetResourceCacheTotalByteLimit(ResourceCacheBytes);
         this.text = text;
         this.pictures = pictures;
     }
+
+    private const long ResourceCacheBytes = 6L << 20;
 
     public float Scale => scale;
 
