@@ -6,11 +6,11 @@ namespace Trivora.Game.Quiz;
 /// <summary>The level screen's overlays: the hint panel, and the five modal cards over both views.</summary>
 public static partial class GamePlayScene
 {
-    private static void BuildOverlays(Engine game, GameObject root, LogoManager m)
+    private static void BuildOverlays(Engine game, GameObject root, LogoManager m, LevelBands bands)
     {
-        HintPanel(game, root, m);
+        HintPanel(game, root, m, bands.Help);
         // Beneath the modal cards: the notice informs, a card the player opened stands above it.
-        InternetMsg(game, root, m);
+        InternetMsg(game, root, m, bands.Foot);
         CorrectPanel(game, root, m);
         LevelCompletePanel(game, root, m);
         FreeScreen(game, root, m);
@@ -19,14 +19,12 @@ public static partial class GamePlayScene
     }
 
     /// <summary>
-    /// The hint panel: a strip under the answer view's controls, never over the field, submit or
-    /// the gem button, so those stay within reach while a hint shows; the notice strip fits below it.
+    /// The hint panel, at the top of the help band: under the answer view, never over the field,
+    /// submit or the gem button, so those stay within reach while a hint shows.
     /// </summary>
-    private const float HintTop = 598, HintHeight = 62;
-
-    private static void HintPanel(Engine game, GameObject root, LogoManager m)
+    private static void HintPanel(Engine game, GameObject root, LogoManager m, RectF band)
     {
-        var panel = Look.Panel(root, "HintPanel", r => r.At(60, HintTop, 1160, HintHeight), Color.Hex("#3B3470"), 24);
+        var panel = Look.Panel(root, "HintPanel", LevelBands.AtTop(band, LevelBands.HintHeight), Color.Hex("#3B3470"), 24);
         panel.GetComponent<Image>()!.Outline = Look.Gold.WithAlpha(0.7f);
         // The icon, the hint taking what the buttons leave, the buy button and the close button.
         var strip = Layout.Row(panel, padding: new Edges(16, 0, 18, 0), align: Align.Center);
@@ -110,12 +108,12 @@ public static partial class GamePlayScene
     }
 
     /// <summary>
-    /// The no-internet notice: a strip along the bottom edge, below the grid's cells, the answer
-    /// view's controls and the hint panel, so the player plays on while it shows.
+    /// The no-internet notice: a strip at the foot of the level bands, below the grid's cells, the
+    /// answer view and the hint panel, so the player plays on while it shows.
     /// </summary>
-    private static void InternetMsg(Engine game, GameObject root, LogoManager m)
+    private static void InternetMsg(Engine game, GameObject root, LogoManager m, RectF band)
     {
-        var (notice, ok) = Look.Notice(game, root, "internetMsg", r => r.At(60, 674, 1160, 40), "nointernet", "No video right now",
+        var (notice, ok) = Look.Notice(game, root, "internetMsg", LevelBands.AtFoot(band, LevelBands.StripHeight), "nointernet", "No video right now",
             "Check your connection and try again in a moment.", "internetOkBtn");
         ok.Bind(m.internetOkClick);
         m.internetMsg = notice;

@@ -17,10 +17,8 @@ public static partial class GamePlayScene
     private const int Columns = 5;
     private static readonly Vec2 CellSize = new(132, 101), CellGap = new(8, 9);
     private const float TipWidth = 250;
-    // The notes' spots: in the band under the answer view's controls; lower, under the hint panel,
-    // while it shows; on the grid, or over the no-internet strip at the bottom, in the band between
-    // the heads-up bar and what lies below it.
-    private const float NoteTop = 614, NoteHeight = 52, NoteLowTop = HintTop + HintHeight + 8, NoteLowHeight = 44;
+    // The notes' third spot, for when the grid or the no-internet strip shows: in the band between
+    // the heads-up bar and what lies below it. The other two are the level bands' (LevelBands).
     private const float NoteGridTop = 65, NoteGridHeight = 36;
 
     public static void Build(Scene scene)
@@ -38,11 +36,16 @@ public static partial class GamePlayScene
             manager.logoText[l - 1] = game.Assets.LoadTextAsset(ContentFormat.ContentAsset(l));
 
         BuildGrid(game, root, manager);
-        BuildAnswerView(game, root, manager);
+        var answer = BuildAnswerView(game, root, manager);
+        var bands = LevelBands.Build(root, answer.Height);
+        answer.Sides.Rect.At(bands.Answer.X, bands.Answer.Y, bands.Answer.W, bands.Answer.H);
         BuildHud(game, root, manager);
-        BuildOverlays(game, root, manager);
-        manager.toast = Toast.Build(game, root, "toast", "sparkle", NoteTop, NoteHeight,
-            new Toast.Spot([manager.logoPanel, manager.internetMsg], NoteGridTop, NoteGridHeight), new Toast.Spot([manager.HintPanel], NoteLowTop, NoteLowHeight));
+        BuildOverlays(game, root, manager, bands);
+        // A note stands at the help band's foot; under the hint panel, at the top of the foot band.
+        var (help, foot) = (bands.Help, bands.Foot);
+        manager.toast = Toast.Build(game, root, "toast", "sparkle", help.Bottom - LevelBands.NoteHeight, LevelBands.NoteHeight,
+            new Toast.Spot([manager.logoPanel, manager.internetMsg], NoteGridTop, NoteGridHeight),
+            new Toast.Spot([manager.HintPanel], foot.Y, LevelBands.NoteLowHeight));
 
         controller.AddComponent(manager);
         var ads = root.Child("AdsController", r => r.At(0, 0, 0, 0)).AddComponent(new facebookAds());
@@ -175,15 +178,18 @@ public static partial class GamePlayScene
         return text;
     }
 
-    /// <summary>The answer view: the picture on a card at the left, the field and the controls at the right.</summary>
-    private static void BuildAnswerView(Engine game, GameObject root, LogoManager m)
+    /// <summary>
+    /// The answer view: the picture on a card at the left, the field and the controls at the right.
+    /// Returns the row of the two, for the answer band to place, and the height they need.
+    /// </summary>
+    private static (GameObject Sides, float Height) BuildAnswerView(Engine game, GameObject root, LogoManager m)
     {
         var view = root.Child("IngamePanel", r => r.Stretch());
         m.IngamePanel = view;
         m.backBtn = Look.BackButton(game, view, "backBtn").Bind(m.OnIngameBackClick).Object;
 
         // The picture's card beside a column of the question, the answer and the controls.
-        var sides = Layout.Row(view.Child("answerSides", r => r.Stretch()), gap: 40, padding: new Edges(60, 104, 60, 0), align: Align.Start);
+        var sides = Layout.Row(view.Child("answerSides", r => r.At(0, 0, LevelBands.Width, 0)), gap: 40, align: Align.Start);
         var card = Look.Panel(sides.Object, "IngameCard", sides.Item(500, cross: 480), radius: 32);
         card.GetComponent<Image>()!.Outline = Look.CardEdge;
         m.IngameLogo = card.Child("IngameLogo", r => r.Stretch(34)).AddComponent(new Image { FillWhenEmpty = false, RaycastTarget = false });
@@ -218,15 +224,22 @@ public static partial class GamePlayScene
         Look.Button(extras.Object, "freeBtn", "Free hints & gems", extras.Share(), ButtonStyle.Light, Look.Ui(game, "video"), Look.Type.Control)
             .Bind(m.onFreeHintsAndGems);
         Look.Button(extras.Object, "shareBtn", "Share", extras.Item(200), ButtonStyle.Light, Look.Ui(game, "share"), Look.Type.Control).Bind(m.onshareClick);
-        Letters(game, controls, m, submit, helps.Object, extras.Object);
+        var letters = Letters(game, controls, m, submit, helps.Object, extras.Object);
         view.SetActive(false);
+
+        // As tall as the card, or the controls where they reach lower, with the letters up or not.
+        float height = Math.Max(LevelBands.Reach(card, sides.Object), LevelBands.Reach(extras.Object, sides.Object));
+        letters.Places.Apply(true);
+        height = Math.Max(height, LevelBands.Reach(extras.Object, sides.Object));
+        letters.Places.Apply(letters.Board.Up);
+        return (sides.Object, height);
     }
 
     // The letters take the submit button's place under the field (their own submit key ends them);
-    // the hint and extra rows stand lower, a little lower, clear of the hint panel.
+    // the hint and extra rows stand lower, and the answer band grows to hold them.
     private const float BoardTop = 158, BoardHeight = 168, BoardRowHeight = 68, BoardRowGap = 10;
 
-    private static void Letters(Engine game, GameObject controls, LogoManager m, Button submit, GameObject helps, GameObject extras)
+    private static (BoardPlaces Places, LetterBoard Board) Letters(Engine game, GameObject controls, LogoManager m, Button submit, GameObject helps, GameObject extras)
     {
         var board = LetterKeys.Build(game, controls, r =>
         {
@@ -242,5 +255,6 @@ public static partial class GamePlayScene
             .Move(extras, 0, extraTop - extras.Rect.OffsetMin.Y, BoardRowHeight);
         board.Placed = places.Apply;
         places.Apply(board.Up);
+        return (places, board);
     }
 }
