@@ -121,11 +121,44 @@ internal sealed class SkiaRenderer : IRenderer, IDisposable
     public void FillGradient(RectF rect, Color top, Color bottom)
     {
         var r = Px(rect);
-        using var shader = SKShader.CreateLinearGradient(new SKPoint(0, r.Top), new SKPoint(0, r.Bottom), [C(top), C(bottom)], SKShaderTileMode.Clamp);
+        var at = SKRectI.Round(r);
+        // A screen's background is a gradient the size of the window: shading it pixel by pixel is
+        // most of a frame's work, so it is shaded once into a picture and copied after that.
+        if (top.A >= 1 && bottom.A >= 1 && at.Width * at.Height >= 256 * 256 && Backgrounds(at.Size, top, bottom) is { } image)
+        {
+            canvas.DrawImage(image, at.Left, at.Top, SKSamplingOptions.Default, null);
+            return;
+        }
+        using var shader = Shader(r.Top, r.Bottom, top, bottom);
         var paint = Fill(Color.White);
         paint.Shader = shader;
         canvas.DrawRect(r, paint);
         paint.Shader = null;
+    }
+
+    private static SKShader Shader(float y0, float y1, Color top, Color bottom) =>
+        SKShader.CreateLinearGradient(new SKPoint(0, y0), new SKPoint(0, y1), [C(top), C(bottom)], SKShaderTileMode.Clamp);
+
+    // The last few backgrounds shaded, by size and colours (a screen has one; a resize makes another).
+    private readonly List<(SKSizeI Size, Color Top, Color Bottom, SKImage Image)> backgrounds = new();
+
+    private SKImage? Backgrounds(SKSizeI size, Color top, Color bottom)
+    {
+        foreach (var b in backgrounds)
+            if (b.Size == size && b.Top == top && b.Bottom == bottom) return b.Image;
+        using var surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height, SKColorType.Bgra8888, SKAlphaType.Opaque));
+        if (surface == null) return null;
+        using (var shader = Shader(0, size.Height, top, bottom))
+        using (var paint = new SKPaint { Shader = shader })
+            surface.Canvas.DrawRect(0, 0, size.Width, size.Height, paint);
+        var image = surface.Snapshot();
+        if (backgrounds.Count >= 3)
+        {
+            backgrounds[0].Image.Dispose();
+            backgrounds.RemoveAt(0);
+        }
+        backgrounds.Add((size, top, bottom, image));
+        return image;
     }
 
     public void FillCircle(Vec2 center, float radius, Color color) =>
@@ -187,6 +220,7 @@ internal sealed class SkiaRenderer : IRenderer, IDisposable
         stroke.Dispose();
         image.Dispose();
         foreach (var b in blurs.Values) b.Dispose();
+        foreach (var b in backgrounds) b.Image.Dispose();
         ClearTints();
     }
 }
