@@ -25,14 +25,15 @@ case "$rid" in
 esac
 
 # Ahead-of-time compiled, so the game starts without waiting for the JIT: on Linux to one native
-# program (Native AOT, built here with clang; no runtime beside it); for the other systems, which
+# program (Native AOT, linked here with clang, or gcc where there is no clang; no runtime beside it); for the other systems, which
 # cannot be compiled natively from here, as ReadyToRun code with the .NET runtime. On Windows that is
 # one trimmed trivora.exe with the native libraries inside; it runs without generating code at run
 # time, which the runtime cannot do under Wine (and the game never needs).
 case "$rid" in
   linux-*)
-    command -v clang >/dev/null || { echo "release: the Linux release is linked with clang (on Debian: apt-get install clang zlib1g-dev)" >&2; exit 2; }
-    [ -e /usr/include/zlib.h ] || { echo "release: the Linux release needs zlib's headers (on Debian: apt-get install zlib1g-dev)" >&2; exit 2; }
+    command -v clang >/dev/null || command -v gcc >/dev/null ||
+      { echo "release: the Linux release is linked by clang or gcc, and neither is here (on Debian: apt-get install clang zlib1g-dev)" >&2; exit 2; }
+    [ -e /usr/include/zlib.h ] || { echo "release: the Linux release links zlib, whose development files are missing (on Debian: apt-get install zlib1g-dev)" >&2; exit 2; }
     compiled=(-p:PublishAot=true) ;;
   win-*) compiled=(-p:PublishReadyToRun=true -p:PublishSingleFile=true -p:PublishTrimmed=true
     -p:IncludeAllContentForSelfExtract=true -p:DynamicCodeSupport=false) ;;
