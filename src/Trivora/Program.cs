@@ -158,7 +158,7 @@ public static class Program
     {
         // Without a window, texts are still measured with the window's fonts: they wrap and shrink as there.
         using var text = new SkiaText(Path.Combine(AssetLibrary.DefaultRoot(), "fonts"));
-        using var session = GameSession.Create(options, TrivoraGame.Install, Console.Error, headless: new MeasuringRenderer(text));
+        using var session = GameSession.Create(options, TrivoraGame.Install, Console.Error, headless: new NullRenderer(text.Measure));
         var code = session.RunHeadless(options.Script!, script, TrivoraGame.Boot, out var failure);
         if (failure != null) Console.Error.WriteLine(failure);
         return code;

@@ -25,7 +25,7 @@ public sealed class TestGame : IDisposable
     public GameLog Log => session.Log;
 
     /// <summary>Texts measured with the window's own fonts, so wrapping and shrinking are the window's.</summary>
-    public static readonly IRenderer Measure = new Trivora.Desktop.MeasuringRenderer(new Trivora.Desktop.SkiaText(Path.Combine(AssetLibrary.DefaultRoot(), "fonts")));
+    public static readonly IRenderer Measure = new NullRenderer(new Trivora.Desktop.SkiaText(Path.Combine(AssetLibrary.DefaultRoot(), "fonts")).Measure);
 
     /// <summary>A game in a new data folder; setup writes the store before the first scene opens.</summary>
     public static TestGame Create(string? scene = null, Action<IProgressStore>? setup = null, int seed = 1,

@@ -23,8 +23,11 @@ public interface IRenderer
     void PopClip();
 }
 
-/// <summary>A renderer that draws nothing, for the headless host; text widths are estimated.</summary>
-public sealed class NullRenderer : IRenderer
+/// <summary>
+/// A renderer that draws nothing, for the headless host: text widths come from the host's measure
+/// where it has one (the window's fonts), else they are estimated.
+/// </summary>
+public sealed class NullRenderer(Func<string, float, bool, float>? measure = null) : IRenderer
 {
     public static readonly NullRenderer Instance = new();
     public void FillRect(RectF rect, Color color, float radius = 0) { }
@@ -33,7 +36,7 @@ public sealed class NullRenderer : IRenderer
     public void FillCircle(Vec2 center, float radius, Color color) { }
     public void DrawPicture(Picture picture, RectF dest, Color tint) { }
     public void DrawTextLine(string text, Vec2 topLeft, float size, bool bold, Color color) { }
-    public float MeasureText(string text, float size, bool bold) => text.Length * size * 0.55f;
+    public float MeasureText(string text, float size, bool bold) => measure?.Invoke(text, size, bold) ?? text.Length * size * 0.55f;
     public void PushClip(RectF rect) { }
     public void PopClip() { }
 }

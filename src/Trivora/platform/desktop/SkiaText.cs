@@ -92,17 +92,3 @@ public sealed class SkiaText : IDisposable
         bold.Dispose();
     }
 }
-
-/// <summary>The headless renderer with the window's own text measure: layouts wrap and shrink as in the window.</summary>
-public sealed class MeasuringRenderer(SkiaText text) : IRenderer
-{
-    public void FillRect(RectF rect, Color color, float radius = 0) { }
-    public void StrokeRect(RectF rect, Color color, float thickness, float radius = 0) { }
-    public void FillGradient(RectF rect, Color top, Color bottom) { }
-    public void FillCircle(Vec2 center, float radius, Color color) { }
-    public void DrawPicture(Picture picture, RectF dest, Color tint) { }
-    public void DrawTextLine(string line, Vec2 topLeft, float size, bool bold, Color color) { }
-    public float MeasureText(string line, float size, bool bold) => text.Measure(line, size, bold);
-    public void PushClip(RectF rect) { }
-    public void PopClip() { }
-}
