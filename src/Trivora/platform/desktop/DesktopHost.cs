@@ -118,18 +118,7 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
             game.Update(frame, dt);
             bool drawn = Draw(game);
             game.EndFrame();
-            if (game.Scene != scene)
-            {
-                pictures.NextScreen();
-                framesInScene = 0;
-            }
-            // Half a second into a screen its pictures are made and it stands still: what the last
-            // screen left behind is collected, and the memory it took goes back to the system.
-            else if (++framesInScene == SettledFrames)
-            {
-                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-                NativeHeap.Trim();
-            }
+            AfterFrame(game, scene);
             window.TextInput(game.TypingTarget() != null);
             if (first)
             {
@@ -149,6 +138,25 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
         if (game.QuitRequested) driver.BeforeFrame(new FrameInput());
         driver.CutShort("the window was closed");
         return driver.ExitCode ?? 1;
+    }
+
+    /// <summary>
+    /// A new screen lets go of the pictures the last one drew. Half a second into a screen its own
+    /// are made and it stands still: what the last one left behind is collected then, and the memory
+    /// it took goes back to the system.
+    /// </summary>
+    private void AfterFrame(Engine game, Scene? before)
+    {
+        if (game.Scene != before)
+        {
+            pictures.NextScreen();
+            framesInScene = 0;
+        }
+        else if (++framesInScene == SettledFrames)
+        {
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            NativeHeap.Trim();
+        }
     }
 
     /// <summary>Draws and shows the frame unless it is exactly what the window shows already.</summary>
