@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # The Windows release under Wine, in a virtual screen, driven by X input events only: the menu, a
 # tap on Play, level 1, its first picture, "apple" typed and Enter; the store (read by the Windows
-# program's own store dump) holds CorrectAns1Level1 = 1; then learn mode. Usage:
+# program's own store dump) holds CorrectAns1Level1 = 1; then learn mode. Then the whole game by
+# keys alone, and by a gamepad alone (SDL's virtual one). Usage:
 # tests/ci/wine.sh UNZIPPED DATA: UNZIPPED holds trivora-VERSION-win-x64/ (tests/ci/release.sh).
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -19,4 +20,7 @@ mkdir -p "$WINEPREFIX"
 "$wineserver" -k 2>/dev/null || true
 "$wineserver" -w 2>/dev/null || true
 timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" bash tests/ci/play.sh "$data/game" "$wine" "$exe"
+export TRIVORA="$wine $exe"
+timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" bash tests/ci/keys.sh "$data/keys" "$data/shots"
+timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" bash tests/ci/pad.sh "$data/pad"
 echo "Windows release under Wine: ok"
