@@ -10,7 +10,7 @@ public static class Program
     {
         // A windowed program on Windows has no console of its own; one started from a terminal
         // prints there (the tools, --help, --version and messages about bad arguments).
-        bool console = OperatingSystem.IsWindows() ? WindowsConsole.AttachToParent() || Console.IsErrorRedirected : !Console.IsErrorRedirected;
+        bool console = OperatingSystem.IsWindows() ? WindowsConsole.AttachToParent() || WindowsConsole.HasStandardError() : !Console.IsErrorRedirected;
         // Standard error full or closed: messages are lost, never the game or its log.
         StandardStreams.Prepare();
         switch (args)

@@ -23,4 +23,15 @@ internal static partial class WindowsConsole
     /// (a start from the desktop) nothing changes, and false says so.
     /// </summary>
     public static bool AttachToParent() => AttachConsole(AttachParentProcess);
+
+    private const int StdErrorHandle = -12;
+
+    /// <summary>
+    /// Whether standard error leads anywhere: a program started from the desktop has none at all
+    /// (not even a redirection), and then only a message box can tell the player anything.
+    /// </summary>
+    public static bool HasStandardError() => GetStdHandle(StdErrorHandle) is var h && h != IntPtr.Zero && h != new IntPtr(-1);
+
+    [LibraryImport("kernel32.dll")]
+    private static partial IntPtr GetStdHandle(int which);
 }
