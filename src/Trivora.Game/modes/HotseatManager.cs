@@ -193,6 +193,8 @@ public sealed partial class HotseatManager : Behaviour
         Clock.TimeScale = 1;
         begun = true;
         SwitchTurn();
+        // Each turn starts in the answer field, as the first does, not on the last player's letter key.
+        RequireEngine().Focus(ansText);
     }
 
     private IEnumerator<Wait?> waitforOnGameOverClick()
