@@ -4,7 +4,8 @@ namespace Trivora.Game.Shell;
 
 /// <summary>
 /// A brief note at the top of every screen when a gamepad is plugged in or pulled out: a dark pill
-/// over the banner's place for two and a half seconds. It takes no clicks and no focus.
+/// in the top banner's place and shape for two and a half seconds, hiding the banner whole while it
+/// is up (a smaller pill left the ad's words showing round it). It takes no clicks and no focus.
 /// </summary>
 public sealed class PadNote : Behaviour
 {
@@ -18,8 +19,8 @@ public sealed class PadNote : Behaviour
 
     public static void Install(Engine game)
     {
-        var note = game.ClientLayer.Root.Child(Name, r => r.At((Engine.CanvasWidth - 380) / 2f, 10, 380, 44));
-        note.AddComponent(new Image { Tint = Look.Ink.WithAlpha(0.88f), CornerRadius = 22, Outline = Look.Gold, OutlineWidth = 2, RaycastTarget = false });
+        var note = game.ClientLayer.Root.Child(Name, r => r.At((Engine.CanvasWidth - 600) / 2f, 4, 600, 56));
+        note.AddComponent(new Image { Tint = Look.Ink, CornerRadius = 16, Outline = Look.Gold, OutlineWidth = 2, RaycastTarget = false });
         var text = Look.Label(note, Name + "Text", "", r => r.Stretch(4), Look.Type.Small, Look.Light, bold: true);
         note.SetActive(false);
         game.ClientLayer.Root.Child(Name + "Watch", r => r.At(0, 0, 0, 0)).AddComponent(new PadNote { note = note, text = text });

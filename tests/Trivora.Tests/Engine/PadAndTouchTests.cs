@@ -93,11 +93,16 @@ public class PadAndTouchTests
     [Fact]
     public void A_pad_plugged_in_and_out_is_told_briefly_and_the_boards_hint_names_its_buttons_while_it_plays()
     {
-        using var game = Boards();
+        // Long enough for the top banner to load.
+        using var game = Boards().Wait(2);
         var hint = game.Object("boardsHint");
         game.Send(i => i.PadConnection(true, "pad")).Frames();
         Assert.True(game.Shown(PadNote.Name));
         Assert.Equal("Controller connected", game.TextOf(PadNote.Name + "Text"));
+        // The note stands in the banner's place and hides it whole: no ad words peek out around it.
+        var note = game.Engine.PlacementOf(game.Object(PadNote.Name))!.Value.Rect;
+        var banner = game.Engine.PlacementOf(game.Object("bannerAd"))!.Value.Rect;
+        Assert.True(note.X <= banner.X && note.Y <= banner.Y && note.Right >= banner.Right && note.Bottom >= banner.Bottom, $"{note} leaves {banner} showing");
         Assert.StartsWith("Drag", hint.GetComponent<Text>()!.Value);
         game.Send(i => i.PadTap(PadButton.Right)).Frames();
         Assert.Equal("", hint.GetComponent<Text>()!.Value);
