@@ -55,7 +55,10 @@ case "$rid" in
 esac
 mkdir -p "$docs/licences"
 cp packaging/licences/* "$docs/licences/"
-[ -f LICENSE ] && cp LICENSE "$docs/licences/trivora-LICENSE.txt"
+# SkiaSharp's own licence and the notices of what its native library is built from.
+skia=$(sed -n 's/.*Include="SkiaSharp" Version="\([^"]*\)".*/\1/p' src/Trivora/Trivora.csproj)
+cp "$packages/skiasharp/$skia/LICENSE.txt" "$docs/licences/skiasharp-LICENSE.txt"
+cp "$packages/skiasharp.nativeassets.linux.nodependencies/$skia/THIRD-PARTY-NOTICES.txt" "$docs/licences/skiasharp-THIRD-PARTY-NOTICES.txt"
 cp "$runtime/LICENSE.TXT" "$docs/licences/dotnet-LICENSE.txt"
 cp "$runtime/THIRD-PARTY-NOTICES.TXT" "$docs/licences/dotnet-THIRD-PARTY-NOTICES.txt"
 cp src/Trivora.Game/assets/CREDITS.md "$docs/"

@@ -61,33 +61,33 @@ internal static partial class Fish
         const string body = "#F6A623", line = "#A65B0A", belly = "#FFC866", fin = "#FFD68A";
 
         // Dorsal fin on the back.
-        new Fin(Curve(595, 400, 690, 375, 725, 460, 695, 545, 605, 545), C(fin), C(line), new(590, 470), 6).Draw(c);
+        new Fin(Curve(610, 370, 740, 330, 800, 450, 760, 580, 630, 580), C(fin), C(line), new(600, 470), 7).Draw(c);
 
         // Head bent forward with its tube snout, pot belly, and a tail that curls forward.
         using var head = Smooth(395, 205, 440, 160, 510, 150, 560, 190, 570, 250, 525, 300, 445, 322, 398, 290);
         using var snout = P("M 420 236 L 262 262 Q 232 264 230 286 Q 234 310 262 310 L 425 306 Z");
-        using var trunk = Smooth(525, 230, 585, 300, 622, 420, 626, 540, 592, 650, 535, 730, 470, 722, 420, 650, 383, 560, 388, 460, 428, 382, 452, 312);
-        var curl = new List<SKPoint> { new(500, 690), new(506, 790) };
+        using var trunk = Smooth(525, 230, 600, 300, 650, 420, 655, 545, 612, 660, 545, 740, 460, 730, 390, 650, 340, 550, 350, 450, 405, 370, 445, 312);
+        var curl = new List<SKPoint> { new(500, 690), new(520, 780) };
         for (int i = 0; i <= 30; i++)
         {
             float t = i / 30f;
             float ang = 10 + t * 320;
-            float rad = 82 * (1 - 0.6f * t);
-            curl.Add(Polar(425, 865, rad, ang));
+            float rad = 112 * (1 - 0.6f * t);
+            curl.Add(Polar(410, 850, rad, ang));
         }
 
-        static float TailWidth(float t) => 78 * MathF.Pow(1 - t, 0.9f) + 14;
+        static float TailWidth(float t) => 96 * MathF.Pow(1 - t, 0.9f) + 18;
         using var tail = Ribbon(curl, TailWidth);
         using var whole = Union(head, snout, trunk, tail);
         c.Fill(whole, C(body));
         c.Clipped(whole, () =>
         {
-            using var front = Smooth(375, 380, 445, 400, 478, 500, 470, 640, 420, 690, 352, 560);
+            using var front = Smooth(335, 380, 430, 400, 470, 500, 462, 640, 410, 700, 320, 560);
             c.Fill(front, C(belly));
             // Bony rings round the body and tail.
             foreach (var y in new[] { 405, 450, 495, 540, 585, 630, 675 })
             {
-                using var ridge = P($"M 360 {y - 12} Q 500 {y + 22} 640 {y - 14}");
+                using var ridge = P($"M 320 {y - 12} Q 500 {y + 24} 680 {y - 14}");
                 c.Clipped(trunk, () => c.Stroke(ridge, C(line), 6));
             }
 
@@ -98,7 +98,7 @@ internal static partial class Fish
                 c.Stroke(ring, WithAlpha(C(line), 0.7f), 6);
             }
 
-            foreach (var (x, y) in new[] { (560, 330), (585, 420), (595, 520), (560, 610) })
+            foreach (var (x, y) in new[] { (570, 330), (605, 420), (615, 520), (580, 620) })
             {
                 c.Circle(x, y, 9, C("#FFD27A"));
             }

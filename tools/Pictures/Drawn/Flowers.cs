@@ -7,8 +7,10 @@ namespace Trivora.Tools.Pictures.Drawn;
 /// Level 13: the flowers the emoji set lacks, in the emoji's flat look: plain petals, one darker
 /// tone for depth, the emoji's greens and thick stems, no outlines. Each is drawn the way it
 /// is known: the rose open with its petals wound round the heart and thorns on its stem (the
-/// emoji's rose is a closed bud that passes for a tulip), the daisy's white rays, the daffodil's trumpet, the poppy's black heart, lavender's
-/// spikes, the orchid's lip, the dandelion beside its seed clock, the lily's star and stamens.
+/// emoji's rose is a closed bud that passes for a tulip), the hyacinth's fat spike standing on
+/// its bulb (the emoji's passes for lilac), the daisy's white rays, the daffodil's trumpet, the
+/// poppy's black heart, lavender's spikes, the orchid's lip, the dandelion beside its seed clock,
+/// the lily's star and stamens.
 /// </summary>
 internal static class Flowers
 {
@@ -21,6 +23,7 @@ internal static class Flowers
     public static readonly IReadOnlyList<Drawing> All =
     [
         new(1, "ROSE", "rose", Rose),
+        new(7, "HYACINTH", "hyacinth", Hyacinth),
         new(8, "DAISY", "daisy", Daisy),
         new(10, "DAFFODIL", "daffodil", Daffodil),
         new(11, "POPPY", "poppy", Poppy),
@@ -94,6 +97,56 @@ internal static class Flowers
 
         using var wound = Ribbon(spiral, t => 16 + 20 * t, roundEnds: true);
         c.Fill(wound, deep);
+    }
+
+    /// <summary>
+    /// A hyacinth as it is sold in spring: one fat spike of starry florets on a thick stem, strap
+    /// leaves, and the bulb it grows from in plain sight, which no lilac, lupin or lavender has.
+    /// </summary>
+    private static void Hyacinth(SKCanvas c)
+    {
+        var deep = C("#5B3BB0");
+        var petals = new[] { C("#8D65F0"), C("#A382FF"), C("#7A52E0") };
+
+        Leaf(c, 140, 470, 790, 330, 630, 230, 430);
+        Leaf(c, 140, 530, 790, 670, 630, 770, 430);
+        c.Line(Stem, StemWidth * 1.2f, 500, 800, 500, 520);
+
+        // The bulb: a papery onion, pointed at the top, with its roots below.
+        foreach (var x in new[] { 430f, 470f, 510f, 550f, 580f })
+        {
+            c.Line(C("#E3CBA0"), 16, x, 930, x + (x - 505) * 0.4f, 995);
+        }
+
+        using var bulb = Smooth(500, 720, 620, 785, 690, 860, 640, 940, 500, 960, 360, 940, 310, 860, 380, 785);
+        c.Fill(bulb, C("#D9A86C"));
+        c.Clipped(bulb, () =>
+        {
+            c.Oval(610, 870, 95, 115, C("#B9834A"));
+            c.Line(C("#B9834A"), 14, 500, 740, 440, 830, 430, 950);
+            c.Line(C("#B9834A"), 14, 500, 740, 560, 830, 570, 950);
+        });
+
+        // The spike: a dark core so no gap shows, then whorls of six-pointed florets over it,
+        // widest at the foot and thinning to the tip.
+        using var core = Smooth(500, 60, 610, 160, 675, 330, 690, 510, 610, 600, 390, 600, 310, 510, 325, 330, 390, 160);
+        c.Fill(core, deep);
+        for (int row = 0; row < 9; row++)
+        {
+            float t = row / 8f;
+            float y = 540 - t * 440;
+            float half = 170 - 115 * t;
+            // Rows of three and two take turns, so each floret sits in the gap below it.
+            int count = row == 8 ? 1 : row % 2 == 0 ? 3 : 2;
+            for (int k = 0; k < count; k++)
+            {
+                float x = count == 1 ? 500 : 500 - half + 2 * half * k / (count - 1);
+                if (count == 2) x = 500 + (k == 0 ? -half : half) * 0.55f;
+                float r = 82 - 32 * t;
+                Ring(c, x, y, 6, r, r * 0.34f, petals[(row + k) % 3], row * 15);
+                c.Circle(x, y, r * 0.18f, C("#C9B6FF"));
+            }
+        }
     }
 
     private static void Daisy(SKCanvas c)

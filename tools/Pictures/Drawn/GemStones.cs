@@ -188,14 +188,16 @@ internal static partial class Gems
         using var stone = OvalPath(500, 500, 410, 300);
         Cabochon(c, stone, C("#1F1F24"), C("#050506"), () =>
         {
-            // Parallel curved bands of grey and one pale layer, as in banded onyx.
+            // Straight, even layers of black and white: the banding that tells onyx from plain black
+            // glass or jet, and from agate's curved rings. Bold enough to read at grid size.
             (float Offset, float Width, string Hex)[] bands =
             [
-                (-150, 20, "#4A4A54"), (-60, 14, "#3A3A42"), (20, 26, "#E4E0D8"), (60, 10, "#5A5A64"), (150, 18, "#43434C"), (230, 12, "#6A6A74"),
+                (-190, 10, "#55555F"), (-90, 40, "#F2EEE6"), (-52, 10, "#6A6A74"), (60, 24, "#E8E4DC"),
+                (150, 10, "#55555F"), (205, 14, "#D8D4CC"),
             ];
             foreach (var (offset, width, hex) in bands)
             {
-                using var curve = P($"M 40 {560 + offset} Q 500 {300 + offset} 960 {560 + offset}");
+                using var curve = P($"M 40 {530 + offset} Q 500 {470 + offset} 960 {530 + offset}");
                 c.Stroke(curve, C(hex), width);
             }
         }, glossAlpha: 0.4f, rimDark: 0.4f);

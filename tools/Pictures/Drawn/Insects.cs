@@ -155,40 +155,40 @@ internal static class Insects
         var dark = C("#44A12B");
         var leg = C("#5FB31F");
 
-        // Walking legs: two pairs, long and jointed.
-        c.Line(leg, 30, 600, 600, 520, 720, 460, 880);
-        c.Line(leg, 30, 640, 610, 700, 740, 660, 900);
-        c.Line(leg, 30, 700, 610, 820, 700, 900, 860);
-        c.Line(leg, 30, 720, 600, 860, 640, 960, 760);
+        // Walking legs: two pairs, long, jointed and as thick as the emoji insects' legs.
+        c.Line(leg, 48, 600, 610, 510, 720, 450, 880);
+        c.Line(leg, 48, 650, 620, 710, 740, 670, 900);
+        c.Line(leg, 48, 740, 620, 850, 700, 930, 870);
+        c.Line(leg, 48, 780, 610, 900, 640, 990, 770);
 
-        // Abdomen and folded wings lying along it.
-        using var abdomen = Smooth(560, 560, 700, 520, 880, 520, 990, 580, 900, 650, 720, 650, 580, 620);
+        // A long, stout abdomen with the folded wings lying along it.
+        using var abdomen = Smooth(545, 560, 700, 480, 880, 465, 1000, 550, 920, 680, 720, 695, 575, 650);
         c.Fill(abdomen, green);
-        using var wings = Smooth(570, 545, 720, 500, 900, 510, 980, 570, 860, 580, 700, 590);
+        using var wings = Smooth(560, 535, 720, 450, 900, 450, 995, 545, 870, 580, 700, 595);
         c.Fill(wings, dark);
 
         // Long upright thorax, the praying arms folded in front of it.
-        using var neck = Ribbon(Pts(600, 580, 500, 420, 430, 250), t => 76 - 30 * t);
+        using var neck = Ribbon(Pts(610, 600, 500, 420, 430, 260), t => 116 - 46 * t);
         c.Fill(neck, green);
-        using var upperArm = Ribbon(Pts(470, 330, 360, 420, 330, 470), t => 56 - 12 * t);
+        using var upperArm = Ribbon(Pts(490, 360, 370, 445, 315, 505), t => 88 - 16 * t);
         c.Fill(upperArm, dark);
-        using var foreArm = Ribbon(Pts(330, 470, 370, 340, 380, 260), t => 46 - 18 * t);
+        using var foreArm = Ribbon(Pts(315, 505, 345, 390, 352, 325), t => 74 - 28 * t);
         c.Fill(foreArm, green);
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 3; i++)
         {
-            var p = Lerp(new SKPoint(336, 440), new SKPoint(372, 290), i / 3f);
-            c.Line(dark, 12, p.X + 10, p.Y, p.X + 34, p.Y - 6);
+            var p = Lerp(new SKPoint(330, 470), new SKPoint(350, 370), i / 2f);
+            c.Line(dark, 14, p.X + 14, p.Y, p.X + 42, p.Y - 8);
         }
 
         // Triangular head with big eyes at the corners.
-        using var head = Polygon(Pts(330, 170, 510, 160, 440, 300));
+        using var head = Polygon(Pts(305, 175, 535, 163, 442, 330));
         c.Fill(head, green);
-        c.Circle(335, 175, 42, dark);
-        c.Circle(505, 165, 42, dark);
-        c.Circle(326, 166, 12, WithAlpha(SKColors.White, 0.8f));
-        c.Circle(496, 156, 12, WithAlpha(SKColors.White, 0.8f));
-        c.Line(dark, 16, 400, 170, 330, 60, 250, 20);
-        c.Line(dark, 16, 440, 168, 460, 60, 540, 10);
+        c.Circle(318, 176, 58, dark);
+        c.Circle(524, 164, 58, dark);
+        c.Circle(305, 163, 16, WithAlpha(SKColors.White, 0.8f));
+        c.Circle(511, 151, 16, WithAlpha(SKColors.White, 0.8f));
+        c.Line(dark, 20, 400, 160, 350, 90, 285, 70);
+        c.Line(dark, 20, 445, 158, 470, 90, 540, 65);
     }
 
     private static void Firefly(SKCanvas c)
