@@ -111,7 +111,12 @@ public sealed class dailyScript : Behaviour
         answer.Interactable = names.Length > 0;
         bool hinted = record.HintShownOn(today);
         hintButton.Interactable = names.Length > 0 && !hinted;
-        hintButton.Object.Children[0].GetComponent<Text>()!.Value = hinted ? "Hint shown" : "Free hint";
+        var label = hintButton.Object.Children[0].GetComponent<Text>()!;
+        label.Value = hinted ? "Hint shown" : "Free hint";
+        // Spent for the day, it looks it: grey, as a locked control, not the teal of one to press.
+        var face = hintButton.Interactable ? Look.Secondary : Look.Locked;
+        hintButton.Object.GetComponent<Image>()!.Tint = face;
+        label.Color = Look.LabelOn(face);
         hintBox.SetActive(hinted);
         hintText.Value = firstHint.Length > 0 ? firstHint : "This picture has no hint.";
         streakLine.Value = names.Length == 0 ? "Today's picture cannot be shown: its content is missing."

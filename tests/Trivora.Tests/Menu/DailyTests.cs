@@ -58,7 +58,11 @@ public class DailyTests
         Assert.Equal("#368 · 3 Jan", game.TextOf("dailyCardNumber"));
         game.Press(nameof(MainMenuScript.OnDailyClick)).Wait(0.6);
         Assert.Equal("#368 · Sunday 3 January 2027", game.TextOf("dailySelLine"));
+        var hint = game.Object("dailyHintBtn").GetComponent<Image>()!;
+        Assert.Equal(Look.Secondary, hint.Tint);
         game.Type("pear").Key(Key.Enter).Press(nameof(dailyScript.OnDailyHint));
+        // The day's one hint is spent: its button no longer looks pressable.
+        Assert.Equal(Look.Locked, hint.Tint);
         AssertReadable(game);
         game.Type("cherry blossom").Key(Key.Enter);
         Assert.True(game.Shown("dailyDone"));
