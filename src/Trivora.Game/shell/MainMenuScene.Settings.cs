@@ -8,7 +8,9 @@ public static partial class MainMenuScene
     // One card under the header; each setting a row: its name and line at the left, its control at the right.
     private const int SettingRows = 6;
     private const float SettingsTop = HeaderBottom + 12, SettingsW = 1000, RowH = 62, RowGap = 8, NameW = 420, StepW = 72,
-        ControlH = 52, ControlTop = (RowH - ControlH) / 2, ControlsRight = 72, StatusH = 30, CardPad = 22,
+        ControlH = 52, ControlTop = (RowH - ControlH) / 2, ControlsRight = 72, StatusH = 30, CardPad = 22, StepGap = 12, ValueW = 110,
+        // Every control spans the volumes' - to +, so Up and Down from either side land on the row next to it.
+        ControlW = StepW + StepGap + ValueW + StepGap + StepW,
         SettingsH = SettingRows * RowH + SettingRows * RowGap + StatusH - 4 + 2 * CardPad;
 
     private static GameObject SettingsPanel(Engine game, GameObject root, MainMenuScript menu)
@@ -32,7 +34,7 @@ public static partial class MainMenuScene
         var folder = card.Child("dataFolderRow", rows.Item(RowH));
         Look.Label(folder, "dataFolderName", "Data folder", r => r.At(0, 0, 260, 34), Look.Type.Lead, Look.Ink, bold: true, align: HAlign.Left);
         settings.dataFolderText = Look.Label(folder, "dataFolderText", game.DataDir, r => r.At(0, 34, 640, 28), Look.Type.Small, Look.InkSoft, align: HAlign.Left);
-        Look.Button(folder, "openDataFolder", "Open folder", r => r.At(SettingsW - ControlsRight - 250, ControlTop, 250, ControlH), ButtonStyle.Secondary, fontSize: Look.Type.Lead)
+        Look.Button(folder, "openDataFolder", "Open folder", r => r.At(SettingsW - ControlsRight - ControlW, ControlTop, ControlW, ControlH), ButtonStyle.Secondary, fontSize: Look.Type.Lead)
             .Bind(settings.OnOpenDataFolder);
         settings.statusText = Look.Label(card, "settingsStatus", "", rows.Item(StatusH, before: -4), Look.Type.Small, Look.InkSoft);
 
@@ -45,9 +47,9 @@ public static partial class MainMenuScene
     private static Text Volume(GameObject card, Layout rows, string name, string title, string line, Action down, Action up)
     {
         var row = RowStart(card, rows, name, title, line);
-        var steps = Layout.Row(row.Child(name + "Steps", r => r.Stretch()), gap: 12, justify: Justify.End, align: Align.Center);
+        var steps = Layout.Row(row.Child(name + "Steps", r => r.Stretch()), gap: StepGap, justify: Justify.End, align: Align.Center);
         Look.Button(steps.Object, name + "Down", "-", steps.Item(StepW, cross: ControlH), ButtonStyle.Secondary, fontSize: Look.Type.Heading).Bind(down);
-        var value = Look.Label(steps.Object, name + "Value", "100%", steps.Item(110), Look.Type.Button, Look.Ink, bold: true);
+        var value = Look.Label(steps.Object, name + "Value", "100%", steps.Item(ValueW), Look.Type.Button, Look.Ink, bold: true);
         Look.Button(steps.Object, name + "Up", "+", steps.Item(StepW, cross: ControlH), ButtonStyle.Secondary, fontSize: Look.Type.Heading).Bind(up);
         return value;
     }
@@ -56,7 +58,7 @@ public static partial class MainMenuScene
     private static (Button Toggle, Text Line) Toggle(GameObject card, Layout rows, string name, string title, string line, Action click)
     {
         var row = RowStart(card, rows, name, title, line);
-        var toggle = Look.Button(row, name + "Toggle", "Off", r => r.At(SettingsW - ControlsRight - 160, ControlTop, 160, ControlH), ButtonStyle.Light, fontSize: Look.Type.Control)
+        var toggle = Look.Button(row, name + "Toggle", "Off", r => r.At(SettingsW - ControlsRight - ControlW, ControlTop, ControlW, ControlH), ButtonStyle.Light, fontSize: Look.Type.Control)
             .Bind(click);
         return (toggle, row.Find(name + "Line")!.GetComponent<Text>()!);
     }
