@@ -93,12 +93,13 @@ public static class HotseatScene
         var pictureCard = Look.Panel(sides.Object, "pictureCard", sides.Item(PictureSize));
         var logo = pictureCard.Child("LogoImg", r => r.Stretch(26))
             .AddComponent(new Image { RaycastTarget = false, FillWhenEmpty = false });
-        // The cross of a wrong answer sits over the picture's lower right corner.
+        // The cross of a wrong answer sits over the picture's lower right corner, out past the card's
+        // side but hardly below it: the turn markers lie close under the card, closer with the letters up.
         var wrong = Look.Icon(game, pictureCard, "wrongImg", "close", r =>
         {
             r.AnchorMin = r.AnchorMax = Vec2.One;
-            r.OffsetMin = new Vec2(-66, -66);
-            r.OffsetMax = new Vec2(26, 26);
+            r.OffsetMin = new Vec2(-66, -88);
+            r.OffsetMax = new Vec2(26, 4);
         });
         wrong.Object.SetActive(false);
 

@@ -111,4 +111,23 @@ public class LetterBoardTests
         var unreadable = labels.Where(t => t.Ratio < t.Needed).ToList();
         Assert.True(unreadable.Count == 0, string.Join("\n", unreadable));
     }
+
+    [Fact]
+    public void A_wrong_name_in_the_match_is_crossed_clear_of_the_turn_markers_letters_up_or_not()
+    {
+        using var game = Open("match");
+        var manager = game.Scene.FindAll<HotseatManager>().Single();
+        void CrossClear(string how)
+        {
+            Assert.True(game.Shown("wrongImg"), how);
+            var cross = game.Engine.PlacementOf(game.Object("wrongImg"))!.Value.Rect;
+            foreach (var marker in manager.PlayerTurn.Where(m => m.Object.ActiveInHierarchy))
+                Assert.False(cross.Intersect(game.Engine.PlacementOf(marker.Object)!.Value.Rect) is { W: > 0, H: > 0 }, $"{how}: the cross covers {marker.Object.Name}");
+        }
+        game.Press(nameof(LetterBoard.OnLetterClick), 'Q').Press(nameof(HotseatManager.OnSubmitClick)).Frames();
+        CrossClear("on the letters");
+        game.Type("qq").Key(Key.Enter).Frames();
+        Assert.False(game.Shown("letterBoard"));
+        CrossClear("on the keyboard");
+    }
 }
