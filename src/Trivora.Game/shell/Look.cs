@@ -184,10 +184,10 @@ public static class Look
 
     /// <summary>A hint line that names keys: the pad's line (its buttons in brackets) shows while the player plays on a pad.</summary>
     public static PadHint Hint(GameObject parent, string name, string keys, string pad, Action<RectTransform> layout,
-        float size, Color color, string? pointer = null)
+        float size, Color color, string? pointer = null, HAlign align = HAlign.Center)
     {
-        var text = Label(parent, name, keys, layout, size, color);
-        var glyphs = text.Object.AddComponent(new GlyphLine { FontSize = size, Color = color, RaycastTarget = false });
+        var text = Label(parent, name, keys, layout, size, color, align: align);
+        var glyphs = text.Object.AddComponent(new GlyphLine { FontSize = size, Color = color, Align = align, RaycastTarget = false });
         return text.Object.AddComponent(new PadHint { Text = text, Glyphs = glyphs, Keys = keys, Pad = pad, Pointer = pointer });
     }
 

@@ -27,7 +27,7 @@ public sealed class PadHint : Behaviour
 }
 
 /// <summary>
-/// A line of words with a pad's buttons drawn in it, centred: a button is written in brackets,
+/// A line of words with a pad's buttons drawn in it, centred or from the left: a button is written in brackets,
 /// [A] [B] [X] [Y] as round buttons in their usual colours, [LB] [RB] [START] as dark pills,
 /// [DPAD] as a cross.
 /// </summary>
@@ -36,6 +36,7 @@ public sealed class GlyphLine : Widget
     public string Line { get; set; } = "";
     public float FontSize { get; set; } = Look.Type.Small;
     public Color Color { get; set; } = Look.Light;
+    public HAlign Align { get; set; } = HAlign.Center;
 
     public override void Draw(IRenderer r, RectF rect, float scale)
     {
@@ -43,7 +44,7 @@ public sealed class GlyphLine : Widget
         float size = FontSize * scale, gap = size * 0.3f;
         float Width((string Text, bool Glyph) p) => p.Glyph ? GlyphWidth(p.Text, size) : r.MeasureText(p.Text, size, true);
         float total = parts.Sum(Width) + gap * Math.Max(0, parts.Count - 1);
-        float x = rect.X + (rect.W - total) / 2, mid = rect.Y + rect.H / 2;
+        float x = Align == HAlign.Left ? rect.X : rect.X + (rect.W - total) / 2, mid = rect.Y + rect.H / 2;
         foreach (var part in parts)
         {
             float w = Width(part);

@@ -71,6 +71,22 @@ public class RewardedVideoTests
     }
 
     [Fact]
+    public void The_way_out_early_is_named_for_the_pad_on_a_pad_and_its_B_takes_it()
+    {
+        using var game = Loaded();
+        game.Reward().ShowRewardedVideo();
+        game.Wait(1);
+        var hint = game.Object("videoHint");
+        Assert.Equal("Leaving early (Esc) gives no reward", game.TextOf("videoHint"));
+        game.Send(i => i.PadTap(PadButton.Up)).Frames();
+        Assert.Equal("", game.TextOf("videoHint"));
+        Assert.Equal("Leaving early [B] gives no reward", hint.GetComponent<GlyphLine>()!.Line);
+        game.Send(i => i.PadTap(PadButton.B)).Frames(2);
+        Assert.False(game.ClientShown("videoAd"));
+        Assert.Equal(0, game.Receiver().Rewards);
+    }
+
+    [Fact]
     public void Showing_while_the_video_still_loads_shows_the_notice_and_requests_a_new_one()
     {
         using var game = AdScene.Open();

@@ -56,7 +56,9 @@ internal static class HouseAdViews
         fill.AddComponent(new Image { Tint = Look.Gold, CornerRadius = 11, RaycastTarget = false });
         var status = Look.Label(card, "videoStatus", "", column.Item(40, before: 12), Look.Type.Lead, Look.Ink, bold: true);
         var bottom = Layout.Row(card.Child("videoBottom", column.Item(64, before: 16)), justify: Justify.End);
-        var hint = Look.Label(bottom.Object, "videoHint", "Leaving early (Esc) gives no reward", r => r.At(0, 8, 500, 50), Look.Type.Small, Look.InkSoft, align: HAlign.Left);
+        // Leaving early is the back key's: Esc, or a pad's B, named as the player last played.
+        var hint = Look.Hint(bottom.Object, "videoHint", "Leaving early (Esc) gives no reward", "Leaving early [B] gives no reward", r => r.At(0, 8, 500, 50),
+            Look.Type.Small, Look.InkSoft, align: HAlign.Left).Text!;
         var close = Look.Button(bottom.Object, "videoClose", "Close", bottom.Item(220), ButtonStyle.Success, fontSize: Look.Type.Control);
         Look.Keys(overlay, () => close);
         return new VideoView(overlay, body, close, fill, status, hint, body.Object.Find("videoBodyIconBack")!);
