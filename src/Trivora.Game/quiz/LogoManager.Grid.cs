@@ -79,8 +79,11 @@ public sealed partial class LogoManager
     }
 
     /// <summary>Where the keyboard starts on the grid: the first picture not yet solved.</summary>
-    internal Button? FirstUnsolvedCell() =>
-        Enumerable.Range(1, Logos.Length).Select(n => CellButton(n)).FirstOrDefault(b => b is { Interactable: true });
+    internal Button? FirstUnsolvedCell() => UnsolvedCellFrom(1);
+
+    // The first picture not yet solved from the n-th on, round to the start.
+    private Button? UnsolvedCellFrom(int n) =>
+        Enumerable.Range(0, Logos.Length).Select(i => CellButton((n - 1 + i) % Logos.Length + 1)).FirstOrDefault(b => b is { Interactable: true });
 
     /// <summary>Opens the pressed picture in the answer view.</summary>
     public void OnLogoClick(Image img)
@@ -120,6 +123,8 @@ public sealed partial class LogoManager
     {
         EndPictureVisit();
         ShowGrid();
+        // The solved picture takes no focus now: the next one still to solve does, not the grid's first.
+        RequireEngine().Focus(UnsolvedCellFrom(logoIndex % Logos.Length + 1));
         ShowCompletionOnce();
     });
 
