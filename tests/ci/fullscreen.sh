@@ -32,3 +32,15 @@ until_size 1280x720
 xdotool mousemove 960 600 key alt+Return
 until_size 1920x1200
 echo "fullscreen: F11 and Alt+Enter toggle it"
+
+# The settings' switch, in the middle of a frame: the window leaves the monitor and the frame after
+# is drawn for the new size (the panel's Open folder button where the canvas puts it at 1280 x 720).
+click "$(sx 50)" "$(sy 44)"
+until_pixel "$(sx 250)" "$(sy 445)" 255 140 66 "the main menu's Play button again"
+until_pixel "$(sx 113)" "$(sy 664)" 255 247 234 "the main menu's Settings button"
+click "$(sx 113)" "$(sy 664)"
+until_pixel "$(sx 965)" "$(sy 569)" 46 196 182 "the settings panel's Open folder button"
+click "$(sx 1024)" "$(sy 359)"
+until_size 1280x720
+until_pixel 965 569 46 196 182 "the settings panel drawn for the framed window"
+echo "fullscreen: the settings' switch leaves the monitor, and the panel is drawn for the window"

@@ -25,6 +25,7 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     private SdlAudio audio = null!;
     private bool shown;
     private int shownFingerprint;
+    private (int Width, int Height) shownSize;
 
     /// <summary>The host, its window not open yet: the game can be set up meanwhile, on another thread.</summary>
     public DesktopHost(LaunchOptions options, GameLog log)
@@ -164,10 +165,15 @@ internal sealed class DesktopHost : IScriptHost, IScreenCapture, IDesktopShell, 
     {
         var canvas = window.Canvas(out bool renewed);
         if (canvas == null) return false;
+        // The window may have changed size during the frame (the settings' full screen switch): the
+        // canvas is fitted to the surface as it is now, and a frame of another size is drawn whole.
+        var size = window.PixelSize;
+        renderer.Fit(size.Width, size.Height);
         recorder.Begin();
         game.Draw(recorder);
         int fingerprint = recorder.Fingerprint();
-        bool whole = renewed || !shown;
+        bool whole = renewed || !shown || size != shownSize;
+        shownSize = size;
         if (!whole && fingerprint == shownFingerprint)
         {
             if (input.ShowAgain) window.Show();

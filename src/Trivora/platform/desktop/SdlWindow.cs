@@ -120,7 +120,7 @@ internal sealed unsafe class SdlWindow : IDisposable
 
     public bool Fullscreen
     {
-        get => framed != null || window != null && (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+        get => framed != null || SdlFullscreen;
         set
         {
             if (value == Fullscreen) return;
@@ -137,11 +137,13 @@ internal sealed unsafe class SdlWindow : IDisposable
                 SDL_SetWindowFullscreenMode(window, null);
                 SDL_SetWindowFullscreen(window, value);
                 SDL_SyncWindow(window);
-                if (value && !FillsMonitor()) FillMonitorAlone();
+                if (value && (!SdlFullscreen || !FillsMonitor())) FillMonitorAlone();
             }
             log.Debug(value ? "the window fills the monitor" : "the window is in a frame again");
         }
     }
+
+    private bool SdlFullscreen => window != null && (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
 
     private SDL_Rect MonitorBounds()
     {
