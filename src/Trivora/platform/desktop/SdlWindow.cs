@@ -22,11 +22,6 @@ internal sealed unsafe class SdlWindow : IDisposable
 
     public SdlWindow(GameLog log) => this.log = log;
 
-    public bool Open { get; private set; }
-
-    /// <summary>The window's id, which its events carry.</summary>
-    public SDL_WindowID Id { get; private set; }
-
     /// <summary>
     /// Opens the window; false and why when none can be had (no display, no X server, a missing
     /// system library): SDL reports each of these as an error, never as a crash.
@@ -53,10 +48,8 @@ internal sealed unsafe class SdlWindow : IDisposable
             problem = Explain(SDL_GetError());
             return false;
         }
-        Id = SDL_GetWindowID(window);
         SDL_SetWindowMinimumSize(window, 320, 180);
         if (fullscreen) Fullscreen = true;
-        Open = true;
         log.Debug($"window through SDL's {SDL_GetCurrentVideoDriver()} driver");
         return true;
     }
@@ -273,6 +266,5 @@ internal sealed unsafe class SdlWindow : IDisposable
         sk = null;
         if (window != null) SDL_DestroyWindow(window);
         window = null;
-        Open = false;
     }
 }

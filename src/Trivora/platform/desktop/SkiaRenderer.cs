@@ -34,8 +34,6 @@ internal sealed class SkiaRenderer : IRenderer, IDisposable
 
     private const long ResourceCacheBytes = 6L << 20;
 
-    public float Scale => scale;
-
     /// <summary>Where the canvas lies in a target of the given pixel size.</summary>
     public SKRectI CanvasArea { get; private set; }
 
